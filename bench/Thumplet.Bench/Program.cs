@@ -1,0 +1,1 @@
+namespace Thumplet.Bench; public static class Program { public static int Main(string[] args) { return 0; } }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Hosting;
+
+namespace Thumplet.Engine.Content;
+
+/// <summary>Marks an object that came from the pool, and the template it is reused for.</summary>
+public sealed class PooledObject : Component
+{
+    public ObjectTemplate Template { get; internal set; } = null!;
+    public bool InPool { get; internal set; }
+}
+
+/// <summary>
+/// Reuses object trees built from templates. Returned objects are deactivated and kept;
+/// a spawn re-activates one, so its components' enable moments reset it.
+/// </summary>
+public sealed class ObjectPool
+{
+    readonly EngineHost _host;
+    readonly Dictionary<ObjectTemplate, Stack<SceneObject>> _free = new();
+    SceneObject? _root;
+
+    internal ObjectPool(EngineHost host) { _host = host; }
+
+    /// <summary>How many objects of a template wait in the pool.</summary>
+    public int FreeCount(ObjectTemplate t) => _free.TryGetValue(t, out var s) ? s.Count : 0;
+
+    public SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        if (_free.TryGetValue(template, out var stack))
+        {
+            while (stack.Count > 0)
+            {
+                var o = stack.Pop();
+                if (o.IsDestroyed) continue; // its scene was unloaded
+                var marker = o.GetComponent<PooledObject>()!;
+                marker.InPool = false;
+                o.Transform.SetParent(parent?.Transform, keepWorldPose: false);
+                o.Transform.Position = position;
+                o.Transform.Rotation = rotation;
+                o.SetActive(true);
+                return o;
+            }
+        }
+        var created = _host.Instantiate(template, position, rotation, parent, configure: o => o.AddComponent<PooledObject>().Template = template);
+        return created;
+    }
+
+    public SceneObject Spawn(ObjectTemplate template, Vector3 position, SceneObject? parent = null)
+        => Spawn(template, position, Quaternion.Identity, parent);
+
+    /// <summary>Puts an object back. Objects that did not come from the pool are destroyed instead.</summary>
+    public void Return(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var marker = obj.GetComponent<PooledObject>();
+        if (marker == null) { _host.Destroy(obj); return; }
+        if (marker.InPool) return;
+        marker.InPool = true;
+        obj.SetActive(false);
+        if (_root == null || _root.IsDestroyed) _root = new SceneObject("[Pool]", null, _host.Scenes.Active);
+        obj.Transform.SetParent(_root.Transform, keepWorldPose: false);
+        if (!_free.TryGetValue(marker.Template, out var stack)) _free[marker.Template] = stack = new Stack<SceneObject>();
+        stack.Push(obj);
+    }
+
+    /// <summary>Forgets every pooled object (used when the scene they lived in is unloaded).</summary>
+    internal void Clear()
+    {
+        _free.Clear();
+        _root = null;
+    }
+}

@@ -1,0 +1,6 @@
+using Thumplet.Engine.Core;
+
+namespace Thumplet.Engine.Rendering;
+
+/// <summary>Placeholder until the camera model lands.</summary>
+public sealed class Camera : Component { }
