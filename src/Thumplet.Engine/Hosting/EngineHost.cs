@@ -14,7 +14,7 @@ namespace Thumplet.Engine.Hosting;
 /// <summary>
 /// Owns the world and runs frames. The order of one frame:
 /// <list type="number">
-/// <item>input is polled (touches, pointer, keys, acceleration);</item>
+/// <item>input is polled (touches, pointer, keys, acceleration), then the interface routes pointer events;</item>
 /// <item>physics: scaled time is accumulated and for each 0.02 s step the physics-step moments run,
 /// the world steps, then that step's contact and trigger notices are delivered;</item>
 /// <item>pending first-frame moments, then the per-frame moment of every enabled component in creation order;</item>
@@ -84,6 +84,9 @@ public sealed class EngineHost
     /// <summary>Called after the per-frame moments of each frame, before routines (for hosted services that tick).</summary>
     public event Action? AfterUpdate;
 
+    /// <summary>Called right after input is polled, before physics and the per-frame moments (the interface routes pointer events here).</summary>
+    public event Action? AfterInput;
+
     public bool InFrame { get; private set; }
 
     /// <summary>Makes this the host that game code reaches through <see cref="Current"/> on this thread.</summary>
@@ -110,6 +113,7 @@ public sealed class EngineHost
         {
             // 1. input
             Input.BeginFrame(real);
+            AfterInput?.Invoke();
 
             // 2. physics steps
             Time.Accumulator += scaled;

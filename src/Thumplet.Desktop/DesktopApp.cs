@@ -1,0 +1,151 @@
+using System.Numerics;
+using Raylib_cs;
+using Thumplet.Engine.Diagnostics;
+using Thumplet.Engine.Hosting;
+using Vorlane.Thumplet;
+
+namespace Thumplet.Desktop;
+
+/// <summary>
+/// The window: owns Raylib, feeds input to the engine host, runs one host frame per window frame
+/// and draws it. F1 help, F11 fullscreen, F12 screenshot; losing focus pauses play.
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    readonly LaunchOptions _options;
+    readonly EngineHost _host;
+    readonly RaylibInputFeed _input = new();
+    readonly string _dataDir;
+    readonly Overlay _overlay;
+    readonly Drawing _drawing;
+    bool _showHelp;
+    bool _everFocused;
+    bool _paused;
+    bool _windowOpen;
+
+    public DesktopApp(LaunchOptions options)
+    {
+        _options = options;
+        _dataDir = DataDirectory.Resolve(options.DataDir);
+        Directory.CreateDirectory(_dataDir);
+
+        // Escape is the game's back key, so Raylib must not close the window on it; F12 is ours too.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Thumplet");
+        _windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 200);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        _host = new EngineHost(options.Seed);
+        _host.Input.Source = _input.Mapper;
+        UpdateScreenSize();
+        _host.Time.TargetFrameRate = 60;
+        Raylib.SetTargetFPS(_host.Time.TargetFrameRate);
+
+        _drawing = new Drawing();
+        _overlay = new Overlay(_drawing.Fonts);
+        _host.Render = h => _drawing.Draw(h);
+
+        var setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline));
+        setup.Start(options.Scene);
+    }
+
+    public int Run()
+    {
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            frame++;
+            HandleWindowKeys();
+            UpdateScreenSize();
+
+            var focused = Raylib.IsWindowFocused();
+            if (focused) _everFocused = true;
+            // Under a virtual display there may be no window manager to give focus; only pause once it was had.
+            var shouldPause = _everFocused && !focused && _options.Frames == null;
+            if (shouldPause && !_paused) _input.Mapper.FocusLost();
+            _paused = shouldPause;
+
+            _input.Poll(_host.ScreenSize.Y);
+            Raylib.BeginDrawing();
+            if (_paused)
+            {
+                _drawing.Draw(_host);
+                _overlay.DrawPaused(_host.ScreenSize);
+            }
+            else
+            {
+                // Automation runs at a fixed step so screenshots are repeatable.
+                var dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
+                _host.Frame(dt);
+            }
+            _overlay.DrawPinnedFingers(_input.Mapper, _host.ScreenSize);
+            if (_showHelp) _overlay.DrawHelp(_host.ScreenSize);
+            Raylib.EndDrawing();
+
+            if (_options.Frames is int n && frame >= n)
+            {
+                if (_options.ScreenshotPath != null) return SaveScreenshot(_options.ScreenshotPath) ? 0 : 1;
+                return 0;
+            }
+        }
+        return 0;
+    }
+
+    void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _showHelp = !_showHelp;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            var path = Path.Combine(_dataDir, "screenshots", $"thumplet-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (SaveScreenshot(path)) Log.Info("Screenshot saved to " + path);
+        }
+    }
+
+    static void ToggleFullscreen()
+    {
+        // Borderless keeps the desktop's resolution, which is kinder to other windows than a mode switch.
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    void UpdateScreenSize()
+    {
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        if (rw <= 0 || rh <= 0) return;
+        _host.ScreenSize = new Vector2(rw, rh);
+        _input.Scale = sw > 0 && sh > 0 ? new Vector2((float)rw / sw, (float)rh / sh) : Vector2.One;
+    }
+
+    static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (!ok) Log.Error("Screenshot could not be written to " + full);
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Screenshot could not be written: " + e.Message);
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_windowOpen) return;
+        _windowOpen = false;
+        _drawing.Dispose();
+        Raylib.CloseWindow();
+    }
+}

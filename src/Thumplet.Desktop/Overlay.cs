@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+using Thumplet.Engine.Input;
+
+namespace Thumplet.Desktop;
+
+/// <summary>Window-level drawings over the game: the help panel, pinned-finger markers, the pause notice.</summary>
+internal sealed class Overlay
+{
+    static readonly (string key, string what)[] WindowBindings =
+    {
+        ("F11", "Fullscreen on or off"),
+        ("F12", "Save a screenshot into the data folder"),
+    };
+
+    readonly Fonts _fonts;
+    readonly List<PinnedFinger> _pins = new();
+
+    public Overlay(Fonts fonts) { _fonts = fonts; }
+
+    /// <summary>Extra lines the game adds to the help (its own keys).</summary>
+    public static List<(string key, string what)> GameBindings { get; } = new();
+
+    public void DrawHelp(Vector2 screen)
+    {
+        var lines = new List<(string, string)>();
+        foreach (var b in MouseTouchMapper.Bindings) lines.Add((b.Binding, b.Description));
+        lines.AddRange(WindowBindings);
+        lines.AddRange(GameBindings);
+
+        var scale = MathF.Max(0.6f, screen.Y / 1080f);
+        float size = 30 * scale, pad = 28 * scale, lineH = size * 1.35f, keyW = 0;
+        foreach (var (k, _) in lines) keyW = MathF.Max(keyW, _fonts.Measure(k, size).X);
+        float textW = 0;
+        foreach (var (_, w) in lines) textW = MathF.Max(textW, _fonts.Measure(w, size).X);
+        var w2 = keyW + textW + pad * 3;
+        var h2 = lineH * (lines.Count + 1.6f) + pad * 2;
+        var x = (screen.X - w2) / 2;
+        var y = (screen.Y - h2) / 2;
+
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, new Color(0, 0, 0, 110));
+        var panel = new Rectangle(x, y, w2, h2);
+        Raylib.DrawRectangleRounded(panel, 0.08f, 12, new Color(24, 28, 44, 235));
+        Raylib.DrawRectangleRoundedLinesEx(panel, 0.08f, 12, 3 * scale, new Color(255, 208, 80, 255));
+        _fonts.Draw("Controls", new Vector2(x + pad, y + pad), size * 1.25f, new Color(255, 208, 80, 255));
+        var ly = y + pad + lineH * 1.6f;
+        foreach (var (k, what) in lines)
+        {
+            _fonts.Draw(k, new Vector2(x + pad, ly), size, Color.White);
+            _fonts.Draw(what, new Vector2(x + pad * 2 + keyW, ly), size, new Color(200, 210, 230, 255));
+            ly += lineH;
+        }
+    }
+
+    public void DrawPinnedFingers(MouseTouchMapper mapper, Vector2 screen)
+    {
+        _pins.Clear();
+        mapper.GetPinnedFingers(_pins);
+        foreach (var p in _pins)
+        {
+            // Engine screen space has y up; the window has y down.
+            var at = new Vector2(p.Position.X, screen.Y - p.Position.Y);
+            var ring = p.IsMirror ? new Color(120, 220, 255, 220) : new Color(255, 208, 80, 230);
+            Raylib.DrawCircleV(at, 14, new Color(ring.R, ring.G, ring.B, (byte)70));
+            Raylib.DrawRing(at, 11, 15, 0, 360, 32, ring);
+            _fonts.Draw(p.FingerId.ToString(), at + new Vector2(16, -26), 20, ring);
+        }
+    }
+
+    public void DrawPaused(Vector2 screen)
+    {
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, new Color(0, 0, 0, 120));
+        var size = MathF.Max(28f, screen.Y / 14f);
+        const string text = "Paused";
+        var m = _fonts.Measure(text, size);
+        _fonts.Draw(text, new Vector2((screen.X - m.X) / 2, (screen.Y - m.Y) / 2), size, Color.White);
+    }
+}

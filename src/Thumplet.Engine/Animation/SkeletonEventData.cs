@@ -1,0 +1,14 @@
+namespace Thumplet.Engine.Animation;
+
+/// <summary>A named animation event with default payloads.</summary>
+public sealed class SkeletonEventData
+{
+    public SkeletonEventData(string name) { Name = name; }
+
+    public string Name { get; }
+    public int Int { get; set; }
+    public float Float { get; set; }
+    public string? String { get; set; }
+
+    public override string ToString() => Name;
+}

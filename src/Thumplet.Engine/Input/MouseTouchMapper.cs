@@ -1,0 +1,257 @@
+using System.Numerics;
+
+namespace Thumplet.Engine.Input;
+
+/// <summary>
+/// Turns a desktop's mouse and keyboard into the touches the game reads, so every multi-finger move
+/// can be made without a touch screen. The backend feeds it raw events (positions already in screen
+/// pixels with the origin at the bottom-left) and sets it as the host's input source. Bindings:
+/// <list type="bullet">
+/// <item>left button: finger 0 and the primary pointer;</item>
+/// <item>right click: pins a stationary extra finger under the cursor (ids 1, 2, …); a right click
+/// within <see cref="PinRadius"/> of a pinned finger lifts it; middle click lifts them all;</item>
+/// <item>Ctrl held while the left button is down: a second finger mirrors finger 0 about the point
+/// where the mirroring began, for pinches and two-finger turns;</item>
+/// <item>the wheel scrolls (the game zooms with it); Escape is also the device's back key.</item>
+/// </list>
+/// Losing the window's focus cancels every finger and releases every key.
+/// </summary>
+public sealed class MouseTouchMapper : IInputSource
+{
+    enum Kind { Left, Pin, Mirror }
+
+    struct Finger
+    {
+        public int Id;
+        public Kind Kind;
+        public Vector2 Position;
+        public RawFingerState State;
+    }
+
+    static readonly InputBinding[] BindingLines =
+    {
+        new("Left mouse button", "First finger: press, drag and throw"),
+        new("Right click", "Pin an extra finger under the cursor; right-click it again to lift it"),
+        new("Middle click", "Lift every pinned finger"),
+        new("Ctrl + left drag", "Mirrored second finger: pinch and two-finger turn"),
+        new("Mouse wheel", "Zoom"),
+        new("Escape", "Back"),
+        new("F1", "Show or hide this help"),
+    };
+
+    readonly List<Finger> _fingers = new(8);
+    readonly bool[] _keysDown = new bool[Keys.Count];
+    readonly bool[] _keysPressed = new bool[Keys.Count];
+    readonly char[] _typed = new char[InputSnapshot.MaxTypedChars];
+    int _typedCount;
+    Vector2 _cursor;
+    bool _leftDown;
+    bool _leftPressed;
+    Vector2 _mirrorPivot;
+    Vector2 _scroll;
+
+    /// <summary>The help overlay's lines for these bindings.</summary>
+    public static IReadOnlyList<InputBinding> Bindings => BindingLines;
+
+    /// <summary>How near (pixels) a right click must be to a pinned finger to lift it.</summary>
+    public float PinRadius { get; set; } = 16f;
+
+    /// <summary>The mouse stands in for touches, so the game sees a touch device.</summary>
+    public bool IsTouchSupported => true;
+
+    /// <summary>Cursor position in screen pixels, origin bottom-left.</summary>
+    public Vector2 Cursor => _cursor;
+
+    /// <summary>Converts a window position (origin top-left, y down) into screen pixels (origin bottom-left, y up).</summary>
+    public static Vector2 FromWindow(Vector2 windowPosition, float windowHeight) =>
+        new(windowPosition.X, windowHeight - windowPosition.Y);
+
+    // ---- raw events ------------------------------------------------------------------------
+
+    public void MoveCursor(Vector2 screenPosition)
+    {
+        _cursor = screenPosition;
+        for (int i = 0; i < _fingers.Count; i++)
+        {
+            var f = _fingers[i];
+            if (f.State != RawFingerState.Down) continue;
+            if (f.Kind == Kind.Left) f.Position = _cursor;
+            else if (f.Kind == Kind.Mirror) f.Position = 2f * _mirrorPivot - _cursor;
+            else continue;
+            _fingers[i] = f;
+        }
+    }
+
+    public void ButtonDown(MouseButton button)
+    {
+        switch (button)
+        {
+            case MouseButton.Left:
+                if (_leftDown) return;
+                _leftDown = true;
+                _leftPressed = true;
+                AddFinger(0, Kind.Left, _cursor);
+                if (ControlHeld) StartMirror();
+                break;
+            case MouseButton.Right:
+                TogglePinAt(_cursor);
+                break;
+            case MouseButton.Middle:
+                LiftAll(Kind.Pin);
+                break;
+        }
+    }
+
+    public void ButtonUp(MouseButton button)
+    {
+        if (button != MouseButton.Left || !_leftDown) return;
+        _leftDown = false;
+        LiftAll(Kind.Left);
+        LiftAll(Kind.Mirror);
+    }
+
+    /// <summary>Wheel movement; positive y is turned away from the player.</summary>
+    public void Wheel(Vector2 delta) => _scroll += delta;
+
+    public void Wheel(float y) => _scroll.Y += y;
+
+    public void KeyDown(Key key)
+    {
+        if (!Keys.IsValid(key) || _keysDown[(int)key]) return;
+        _keysDown[(int)key] = true;
+        _keysPressed[(int)key] = true;
+        if (key == Key.Escape) KeyDown(Key.Back);
+        if (IsControl(key) && _leftDown) StartMirror();
+    }
+
+    public void KeyUp(Key key)
+    {
+        if (!Keys.IsValid(key)) return;
+        _keysDown[(int)key] = false;
+        if (key == Key.Escape) KeyUp(Key.Back);
+        if (IsControl(key) && !ControlHeld) LiftAll(Kind.Mirror);
+    }
+
+    /// <summary>A typed character (after the keyboard layout), for text fields.</summary>
+    public void TypeChar(char c)
+    {
+        if (_typedCount < _typed.Length) _typed[_typedCount++] = c;
+    }
+
+    /// <summary>The window lost focus: fingers are cancelled and keys released, since their ups will never arrive.</summary>
+    public void FocusLost()
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+        {
+            var f = _fingers[i];
+            if (f.State == RawFingerState.Down) { f.State = RawFingerState.Canceled; _fingers[i] = f; }
+        }
+        _leftDown = false;
+        Array.Clear(_keysDown);
+    }
+
+    // ---- pinned fingers --------------------------------------------------------------------
+
+    /// <summary>Copies the extra fingers now held (pinned, and the mirror while it is active) into <paramref name="into"/>.</summary>
+    public void GetPinnedFingers(List<PinnedFinger> into)
+    {
+        into.Clear();
+        for (int i = 0; i < _fingers.Count; i++)
+        {
+            var f = _fingers[i];
+            if (f.Kind != Kind.Left && f.State == RawFingerState.Down) into.Add(new PinnedFinger(f.Id, f.Position, f.Kind == Kind.Mirror));
+        }
+    }
+
+    /// <summary>Extra fingers now held, the mirror included.</summary>
+    public int PinnedFingerCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _fingers.Count; i++)
+                if (_fingers[i].Kind != Kind.Left && _fingers[i].State == RawFingerState.Down) n++;
+            return n;
+        }
+    }
+
+    void TogglePinAt(Vector2 position)
+    {
+        int nearest = -1;
+        float best = PinRadius;
+        for (int i = 0; i < _fingers.Count; i++)
+        {
+            var f = _fingers[i];
+            if (f.Kind != Kind.Pin || f.State != RawFingerState.Down) continue;
+            var d = Vector2.Distance(f.Position, position);
+            if (d <= best) { best = d; nearest = i; }
+        }
+        if (nearest >= 0)
+        {
+            var f = _fingers[nearest];
+            f.State = RawFingerState.Lifted;
+            _fingers[nearest] = f;
+        }
+        else AddFinger(FreeId(), Kind.Pin, position);
+    }
+
+    void StartMirror()
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+            if (_fingers[i].Kind == Kind.Mirror && _fingers[i].State == RawFingerState.Down) return;
+        _mirrorPivot = _cursor;
+        AddFinger(FreeId(), Kind.Mirror, _cursor);
+    }
+
+    bool ControlHeld => _keysDown[(int)Key.LeftControl] || _keysDown[(int)Key.RightControl];
+
+    static bool IsControl(Key key) => key is Key.LeftControl or Key.RightControl;
+
+    void AddFinger(int id, Kind kind, Vector2 position) =>
+        _fingers.Add(new Finger { Id = id, Kind = kind, Position = position, State = RawFingerState.Down });
+
+    void LiftAll(Kind kind)
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+        {
+            var f = _fingers[i];
+            if (f.Kind != kind || f.State != RawFingerState.Down) continue;
+            f.State = RawFingerState.Lifted;
+            _fingers[i] = f;
+        }
+    }
+
+    /// <summary>The lowest id from 1 up not held by any finger (as a phone re-uses ids).</summary>
+    int FreeId()
+    {
+        for (int id = 1; ; id++)
+        {
+            var used = false;
+            for (int i = 0; i < _fingers.Count && !used; i++) used = _fingers[i].Id == id;
+            if (!used) return id;
+        }
+    }
+
+    // ---- the poll -------------------------------------------------------------------------
+
+    public void Poll(InputSnapshot snapshot)
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+            snapshot.AddFinger(_fingers[i].Id, _fingers[i].Position, _fingers[i].State);
+        _fingers.RemoveAll(static f => f.State != RawFingerState.Down);
+
+        snapshot.PointerDown = _leftDown;
+        snapshot.PointerPressed = _leftPressed;
+        snapshot.PointerPosition = _cursor;
+        _leftPressed = false;
+
+        for (int k = 1; k < Keys.Count; k++)
+            snapshot.SetKey((Key)k, _keysDown[k], _keysPressed[k]);
+        Array.Clear(_keysPressed);
+
+        for (int i = 0; i < _typedCount; i++) snapshot.AddTypedChar(_typed[i]);
+        _typedCount = 0;
+        snapshot.Scroll = _scroll;
+        _scroll = Vector2.Zero;
+    }
+}

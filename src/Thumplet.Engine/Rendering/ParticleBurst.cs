@@ -1,0 +1,7 @@
+namespace Thumplet.Engine.Rendering;
+
+/// <summary>
+/// A batch of particles emitted at once, <see cref="Time"/> seconds into each cycle of the system,
+/// repeated <see cref="Cycles"/> times <see cref="Interval"/> seconds apart.
+/// </summary>
+public readonly record struct ParticleBurst(float Time, int Count, int Cycles = 1, float Interval = 0f);

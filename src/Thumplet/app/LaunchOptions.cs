@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace Vorlane.Thumplet;
+
+/// <summary>What the command line asked for. Parsing never throws: bad input becomes <see cref="Error"/>.</summary>
+public sealed class LaunchOptions
+{
+    public bool ShowHelp { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Offline { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Scene { get; private set; }
+    public string? Error { get; private set; }
+
+    public const string Usage =
+@"Usage: Thumplet.Desktop [options]
+
+  --help                 show this text and exit
+  --data-dir PATH        keep settings and saves in PATH instead of the user data folder
+  --size WxH             window size in pixels (default 1280x720)
+  --fullscreen           start in fullscreen
+  --seed N               seed the game's random numbers
+  --offline              behave as if the device had no internet connection
+  --scene NAME           start in the named scene instead of the boot scene
+  --screenshot PATH      save a PNG of the frame given by --frames, then exit
+  --frames N             run N frames (with --screenshot: then save it and exit; alone: exit after N frames)";
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count && o.Error == null; i++)
+        {
+            var a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                o.Error = $"{a} needs a value.";
+                return null;
+            }
+            switch (a)
+            {
+                case "--help" or "-h" or "-?": o.ShowHelp = true; break;
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--offline": o.Offline = true; break;
+                case "--screenshot": o.ScreenshotPath = Next(); break;
+                case "--scene": o.Scene = Next(); break;
+                case "--size":
+                    var size = Next();
+                    if (size == null) break;
+                    var parts = size.ToLowerInvariant().Split('x');
+                    if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 320 && h >= 200 && w <= 16384 && h <= 16384)
+                    { o.Width = w; o.Height = h; }
+                    else o.Error = $"--size wants WIDTHxHEIGHT of at least 320x200, not '{size}'.";
+                    break;
+                case "--seed":
+                    var seed = Next();
+                    if (seed == null) break;
+                    if (int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s)) o.Seed = s;
+                    else o.Error = $"--seed wants an integer, not '{seed}'.";
+                    break;
+                case "--frames":
+                    var frames = Next();
+                    if (frames == null) break;
+                    if (int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) o.Frames = n;
+                    else o.Error = $"--frames wants a positive integer, not '{frames}'.";
+                    break;
+                default:
+                    o.Error = $"Unknown option '{a}'.";
+                    break;
+            }
+        }
+        if (o.Error == null && o.ScreenshotPath != null && o.Frames == null) o.Frames = 60;
+        return o;
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Thumplet.Engine.Hosting;
+using Thumplet.Engine.Input;
+
+namespace Thumplet.Engine.Tests.Input;
+
+public class MouseTouchMapperTests
+{
+    readonly HeadlessHost _host = new();
+    readonly MouseTouchMapper _mouse = new();
+
+    public MouseTouchMapperTests() => _host.Engine.Input.Source = _mouse;
+
+    InputState Input => _host.Engine.Input;
+
+    string Touches()
+    {
+        var parts = new List<string>();
+        foreach (var t in Input.Touches) parts.Add($"{t.FingerId}:{t.Phase}");
+        return string.Join(' ', parts);
+    }
+
+    [Fact]
+    public void LeftDragIsFingerZeroAndThePrimaryPointer()
+    {
+        _mouse.MoveCursor(new Vector2(100, 200));
+        _mouse.ButtonDown(MouseButton.Left);
+        _host.Step();
+        Assert.Equal("0:Began", Touches());
+        Assert.True(Input.PointerWentDown);
+        Assert.Equal(new Vector2(100, 200), Input.GetTouch(0).Position);
+
+        _mouse.MoveCursor(new Vector2(140, 190));
+        _host.Step();
+        Assert.Equal("0:Moved", Touches());
+        Assert.Equal(new Vector2(40, -10), Input.GetTouch(0).DeltaPosition);
+        Assert.True(Input.PointerHeld);
+        Assert.Equal(new Vector2(140, 190), Input.PointerPosition);
+
+        _mouse.ButtonUp(MouseButton.Left);
+        _host.Step();
+        Assert.Equal("0:Ended", Touches());
+        Assert.True(Input.PointerCameUp);
+        _host.Step();
+        Assert.Equal("", Touches());
+        Assert.True(Input.IsTouchSupported);
+    }
+
+    [Fact]
+    public void HoverMovesThePointerButMakesNoTouch()
+    {
+        _mouse.MoveCursor(new Vector2(5, 6));
+        _host.Step();
+        Assert.Equal("", Touches());
+        Assert.False(Input.PointerHeld);
+        Assert.Equal(new Vector2(5, 6), Input.PointerPosition);
+    }
+
+    [Fact]
+    public void AClickShorterThanAFrameIsStillSeen()
+    {
+        _mouse.MoveCursor(new Vector2(10, 10));
+        _mouse.ButtonDown(MouseButton.Left);
+        _mouse.ButtonUp(MouseButton.Left);
+        _host.Step();
+        Assert.Equal("0:Began", Touches());
+        Assert.True(Input.PointerWentDown);
+        _host.Step();
+        Assert.Equal("0:Ended", Touches());
+        Assert.True(Input.PointerCameUp);
+    }
+
+    [Fact]
+    public void RightClickPinsAStationaryFingerAndASecondRightClickLiftsIt()
+    {
+        _mouse.MoveCursor(new Vector2(300, 300));
+        _mouse.ButtonDown(MouseButton.Right);
+        _mouse.ButtonUp(MouseButton.Right);
+        _host.Step();
+        Assert.Equal("1:Began", Touches());
+        Assert.False(Input.PointerWentDown); // a pinned finger is not the primary pointer
+
+        // The left button drags elsewhere; the pinned finger stays put.
+        _mouse.MoveCursor(new Vector2(100, 100));
+        _mouse.ButtonDown(MouseButton.Left);
+        _host.Step();
+        Assert.Equal("1:Stationary 0:Began", Touches());
+        _mouse.MoveCursor(new Vector2(120, 100));
+        _host.Step();
+        Assert.Equal("1:Stationary 0:Moved", Touches());
+        Assert.Equal(new Vector2(300, 300), Input.GetTouch(0).Position);
+
+        var pins = new List<PinnedFinger>();
+        _mouse.GetPinnedFingers(pins);
+        Assert.Equal(new[] { new PinnedFinger(1, new Vector2(300, 300), false) }, pins);
+
+        // A right click a few pixels off the marker lifts it.
+        _mouse.MoveCursor(new Vector2(305, 296));
+        _mouse.ButtonDown(MouseButton.Right);
+        _host.Step();
+        Assert.Equal("1:Ended 0:Moved", Touches());
+        _host.Step();
+        Assert.Equal("0:Stationary", Touches());
+        Assert.Equal(0, _mouse.PinnedFingerCount);
+    }
+
+    [Fact]
+    public void PinsFarApartAreSeparateFingersAndIdsAreReused()
+    {
+        _mouse.MoveCursor(new Vector2(0, 0));
+        _mouse.ButtonDown(MouseButton.Right);
+        _mouse.MoveCursor(new Vector2(100, 0));
+        _mouse.ButtonDown(MouseButton.Right);
+        _host.Step();
+        Assert.Equal("1:Began 2:Began", Touches());
+
+        _mouse.MoveCursor(new Vector2(0, 0));
+        _mouse.ButtonDown(MouseButton.Right); // lifts 1
+        _host.Step();
+        _mouse.MoveCursor(new Vector2(50, 50));
+        _mouse.ButtonDown(MouseButton.Right); // the lowest free id again
+        _host.Step();
+        Assert.Equal("2:Stationary 1:Began", Touches());
+
+        _mouse.ButtonDown(MouseButton.Middle);
+        _host.Step();
+        Assert.Equal("2:Ended 1:Ended", Touches());
+        Assert.Equal(0, _mouse.PinnedFingerCount);
+    }
+
+    [Fact]
+    public void ControlDragMirrorsASecondFingerAboutWhereItBegan()
+    {
+        _mouse.MoveCursor(new Vector2(400, 300));
+        _mouse.ButtonDown(MouseButton.Left);
+        _host.Step();
+        _mouse.KeyDown(Key.LeftControl);
+        _mouse.MoveCursor(new Vector2(450, 320));
+        _host.Step();
+        Assert.Equal("0:Moved 1:Began", Touches());
+        Assert.Equal(new Vector2(350, 280), Input.GetTouch(1).Position);
+
+        _mouse.MoveCursor(new Vector2(500, 300));
+        _host.Step();
+        Assert.Equal(new Vector2(300, 300), Input.GetTouch(1).Position);
+        // Both fingers spread: the pinch distance grows by twice the cursor's travel from the pivot.
+        Assert.Equal(200f, Vector2.Distance(Input.GetTouch(0).Position, Input.GetTouch(1).Position), 3);
+
+        var pins = new List<PinnedFinger>();
+        _mouse.GetPinnedFingers(pins);
+        Assert.True(Assert.Single(pins).IsMirror);
+
+        _mouse.KeyUp(Key.LeftControl);
+        _host.Step();
+        Assert.Equal("0:Stationary 1:Ended", Touches());
+    }
+
+    [Fact]
+    public void ReleasingTheLeftButtonEndsTheMirrorToo()
+    {
+        _mouse.KeyDown(Key.RightControl);
+        _mouse.MoveCursor(new Vector2(10, 10));
+        _mouse.ButtonDown(MouseButton.Left);
+        _host.Step();
+        Assert.Equal("0:Began 1:Began", Touches());
+        _mouse.ButtonUp(MouseButton.Left);
+        _host.Step();
+        Assert.Equal("0:Ended 1:Ended", Touches());
+    }
+
+    [Fact]
+    public void EscapeIsTheBackKey()
+    {
+        _mouse.KeyDown(Key.Escape);
+        _host.Step();
+        Assert.True(Input.KeyWentDown(Key.Back));
+        Assert.True(Input.KeyHeld(Key.Escape));
+        _host.Step();
+        Assert.False(Input.KeyWentDown(Key.Back));
+        Assert.True(Input.KeyHeld(Key.Back));
+        _mouse.KeyUp(Key.Escape);
+        _host.Step();
+        Assert.True(Input.KeyCameUp(Key.Back));
+        Assert.False(Input.KeyHeld(Key.Back));
+    }
+
+    [Fact]
+    public void WheelAndTypedCharactersLastOneFrame()
+    {
+        _mouse.Wheel(1.5f);
+        _mouse.Wheel(new Vector2(0, -0.5f));
+        _mouse.TypeChar('x');
+        _host.Step();
+        Assert.Equal(new Vector2(0, 1f), Input.ScrollDelta);
+        Assert.Equal("x", Input.TypedChars.ToString());
+        _host.Step();
+        Assert.Equal(Vector2.Zero, Input.ScrollDelta);
+    }
+
+    [Fact]
+    public void LosingFocusCancelsFingersAndReleasesKeys()
+    {
+        _mouse.ButtonDown(MouseButton.Left);
+        _mouse.ButtonDown(MouseButton.Right);
+        _mouse.KeyDown(Key.W);
+        _host.Step();
+        _mouse.FocusLost();
+        _host.Step();
+        Assert.Equal("0:Canceled 1:Canceled", Touches());
+        Assert.True(Input.PointerCameUp);
+        Assert.True(Input.KeyCameUp(Key.W));
+        _host.Step();
+        Assert.Equal("", Touches());
+    }
+
+    [Theory]
+    [InlineData(10f, 0f, 720f, 10f, 720f)]
+    [InlineData(10f, 700f, 720f, 10f, 20f)]
+    public void WindowPositionsFlipToBottomLeft(float wx, float wy, float height, float sx, float sy)
+    {
+        Assert.Equal(new Vector2(sx, sy), MouseTouchMapper.FromWindow(new Vector2(wx, wy), height));
+    }
+}

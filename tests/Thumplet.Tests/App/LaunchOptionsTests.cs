@@ -1,0 +1,45 @@
+using Vorlane.Thumplet;
+
+namespace Thumplet.Tests.App;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void ParsesEveryOption()
+    {
+        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x", "--size", "800x600", "--fullscreen", "--seed", "-7", "--offline", "--screenshot", "a.png", "--frames", "30", "--scene", "MainGame" });
+        Assert.Null(o.Error);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.True(o.Fullscreen);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Offline);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("MainGame", o.Scene);
+    }
+
+    [Fact]
+    public void DefaultsAndScreenshotWithoutFrames()
+    {
+        var o = LaunchOptions.Parse(Array.Empty<string>());
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.Null(o.Frames);
+        Assert.Equal(60, LaunchOptions.Parse(new[] { "--screenshot", "s.png" }).Frames);
+    }
+
+    [Theory]
+    [InlineData("--size", "800")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "axb")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--seed", "x")]
+    [InlineData("--data-dir")]
+    [InlineData("--bogus")]
+    public void BadInputIsAnErrorNotACrash(params string[] args)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.NotNull(o.Error);
+    }
+}
