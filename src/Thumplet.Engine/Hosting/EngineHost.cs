@@ -6,6 +6,7 @@ using Thumplet.Engine.Input;
 using Thumplet.Engine.Physics;
 using Thumplet.Engine.Routines;
 using Thumplet.Engine.Scenes;
+using Thumplet.Engine.Storage;
 using Thumplet.Engine.Timing;
 using Thumplet.Engine.Tweens;
 
@@ -74,6 +75,9 @@ public sealed class EngineHost
     public TweenManager Tweens { get; }
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The key-value settings storage; in memory until the app points it at the data folder.</summary>
+    public KeyValueStore Storage { get; set; } = KeyValueStore.InMemory();
 
     /// <summary>Window (or virtual screen) size in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
