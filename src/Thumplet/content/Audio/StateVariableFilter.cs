@@ -2,7 +2,7 @@ namespace Vorlane.Audio;
 
 /// <summary>
 /// A resonant two-pole state-variable filter (trapezoidal, so it stays stable as cutoff and resonance move every
-/// sample). Low- and high-pass fall at −12 dB per octave; the band-pass output is scaled to unity gain at the centre.
+/// sample). Low- and high-pass fall at −12 dB per octave; the band-pass output is scaled to a gain of 1 at the centre.
 /// Q of 0.707 is flat; higher Q rings at the cutoff — formants, whistles, resonant sweeps.
 /// </summary>
 public struct StateVariableFilter

@@ -142,7 +142,7 @@ public sealed class SynthBuffer
 
     public SynthBuffer ResonantHighPass(PitchSweep cutoff, float q = 0.707f) => Svf(cutoff, q, 2);
 
-    /// <summary>Band-pass around a centre that may move; unity gain at the centre, narrower as Q rises.</summary>
+    /// <summary>Band-pass around a centre that may move; a gain of 1 at the centre, narrower as Q rises.</summary>
     public SynthBuffer BandPass(PitchSweep centre, float q = 1f) => Svf(centre, q, 1);
 
     public SynthBuffer BandPass(float centre, float q = 1f) => Svf(PitchSweep.Constant(centre), q, 1);
