@@ -26,7 +26,7 @@ internal sealed class DesktopApp : IDisposable
     public DesktopApp(LaunchOptions options)
     {
         _options = options;
-        _dataDir = DataDirectory.Resolve(options.DataDir);
+        _dataDir = Thumplet.Engine.Storage.DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(_dataDir);
 
         // Escape is the game's back key, so Raylib must not close the window on it; F12 is ours too.
