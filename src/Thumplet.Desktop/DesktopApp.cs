@@ -87,7 +87,13 @@ internal sealed class DesktopApp : IDisposable
 
             if (_options.Frames is int n && frame >= n)
             {
-                if (_options.ScreenshotPath != null) return SaveScreenshot(_options.ScreenshotPath) ? 0 : 1;
+                if (_options.ScreenshotPath == null) return 0;
+                if (!SaveScreenshot(_options.ScreenshotPath, out var colours)) return 1;
+                if (colours < 2)
+                {
+                    Log.Error("The screenshot is blank: every pixel has one colour.");
+                    return 3;
+                }
                 return 0;
             }
         }
@@ -102,7 +108,7 @@ internal sealed class DesktopApp : IDisposable
         {
             var path = Path.Combine(_dataDir, "screenshots", $"thumplet-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (SaveScreenshot(path)) Log.Info("Screenshot saved to " + path);
+            if (SaveScreenshot(path, out _)) Log.Info("Screenshot saved to " + path);
         }
     }
 
@@ -121,14 +127,17 @@ internal sealed class DesktopApp : IDisposable
         _input.Scale = sw > 0 && sh > 0 ? new Vector2((float)rw / sw, (float)rh / sh) : Vector2.One;
     }
 
-    static bool SaveScreenshot(string path)
+    /// <summary>Saves what the window shows as a PNG; also says how many colours it has (1 means blank), counting up to 2.</summary>
+    static bool SaveScreenshot(string path, out int colours)
     {
+        colours = 0;
         try
         {
             var full = Path.GetFullPath(path);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var image = Raylib.LoadImageFromScreen();
+            colours = CountColours(image);
             var ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (!ok) Log.Error("Screenshot could not be written to " + full);
@@ -138,6 +147,27 @@ internal sealed class DesktopApp : IDisposable
         {
             Log.Error("Screenshot could not be written: " + e.Message);
             return false;
+        }
+    }
+
+    static unsafe int CountColours(Raylib_cs.Image image)
+    {
+        var pixels = Raylib.LoadImageColors(image);
+        try
+        {
+            int n = image.Width * image.Height;
+            if (n == 0) return 0;
+            var first = pixels[0];
+            for (int i = 1; i < n; i++)
+            {
+                var p = pixels[i];
+                if (p.R != first.R || p.G != first.G || p.B != first.B) return 2;
+            }
+            return 1;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(pixels);
         }
     }
 

@@ -168,14 +168,14 @@ internal sealed class Drawing : IDisposable
     /// <summary>Submits a batch with a y-up orthographic projection of the given rectangle.</summary>
     void Submit(TriangleBatch batch, float left, float right, float bottom, float top)
     {
+        // Only the projection is swapped: the model-view matrix is the identity outside camera modes, and
+        // Raylib's push and pop share one stack across matrix modes, so nesting both is easy to get wrong.
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.Ortho(left, right, bottom, top, -1, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
 
         var vertices = batch.Vertices;
         foreach (var run in batch.Runs)
@@ -185,11 +185,8 @@ internal sealed class Drawing : IDisposable
             Rlgl.Begin(DrawMode.Triangles);
             for (int i = run.Start; i < run.Start + run.Count; i += 3)
             {
-                // Keep whole triangles in one GPU batch.
-                if (Rlgl.CheckRenderBatchLimit(3))
-                {
-                    Rlgl.Begin(DrawMode.Triangles);
-                }
+                // Keep whole triangles in one GPU batch (a full batch is drawn and the mode carries on).
+                Rlgl.CheckRenderBatchLimit(3);
                 for (int k = 0; k < 3; k++)
                 {
                     ref readonly var v = ref vertices[i + k];
@@ -206,7 +203,6 @@ internal sealed class Drawing : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
     }
 
     unsafe Texture2D GpuTexture(EngineTexture t)

@@ -15,9 +15,10 @@ internal static class ShowcaseArt
         float w = size.X * 10, h = size.Y * 10;
         d.Rect(Vector2.Zero, new Vector2(w, h)).Fill(Paint.Linear(new Vector2(0, h), new Vector2(0, 0), Color.FromHex("#8FD3F4"), Color.FromHex("#D8F1FF")));
         // Soft wallpaper dots.
+        d.Tolerance = 0.05f;
         for (float y = 40; y < h; y += 60)
             for (float x = (y / 60 % 2) * 30 + 20; x < w; x += 60)
-                d.Circle(new Vector2(x, y), 5).Fill(Color.FromHex("#FFFFFF").WithAlpha(0.35f));
+                d.Circle(new Vector2(x, y), 1.4f).Fill(Color.FromHex("#FFFFFF").WithAlpha(0.3f));
         return new Sprite("ShowcaseWall", d, size);
     }
 

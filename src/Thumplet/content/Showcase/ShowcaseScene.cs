@@ -52,7 +52,7 @@ public static class ShowcaseScene
 
         var confetti = Confetti(new Vector3(0, 3.5f, 0));
         var counter = BuildInterface(host, confetti);
-        Flower(new Vector3(7.2f, -HalfHeight + 1.2f, 0), counter, confetti);
+        Flower(new Vector3(1.2f, -HalfHeight + 1.2f, 0), counter, confetti);
     }
 
     static SceneObject Decor(string name, Sprite sprite, Vector3 at, int order)
