@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Thumplet.Desktop.Audio;
+using Thumplet.Engine.Audio;
 using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Hosting;
 using Vorlane.Thumplet;
@@ -18,6 +20,7 @@ internal sealed class DesktopApp : IDisposable
     readonly string _dataDir;
     readonly Overlay _overlay;
     readonly Drawing _drawing;
+    readonly IAudioDevice _audio;
     bool _showHelp;
     bool _everFocused;
     bool _paused;
@@ -43,6 +46,9 @@ internal sealed class DesktopApp : IDisposable
         UpdateScreenSize();
         _host.Time.TargetFrameRate = 60;
         Raylib.SetTargetFPS(_host.Time.TargetFrameRate);
+
+        _audio = DesktopAudio.Create();
+        AudioSystem.For(_host).UseDevice(_audio);
 
         _drawing = new Drawing();
         _overlay = new Overlay(_drawing.Fonts);
@@ -176,6 +182,8 @@ internal sealed class DesktopApp : IDisposable
         if (!_windowOpen) return;
         _windowOpen = false;
         _drawing.Dispose();
+        AudioSystem.For(_host).UseDevice(null);
+        (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }
 }

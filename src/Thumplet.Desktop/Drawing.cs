@@ -44,7 +44,6 @@ internal sealed class Drawing : IDisposable
             _world.Collect(host, camera.CullingMask);
             _batch.Clear();
             _world.AppendTo(_batch, new Bounds2D(view.Min, view.Max));
-            AppendSkeletons(host, _batch, interfaceOnes: false);
             Submit(_batch, view.X, view.X + view.Width, view.Y, view.Y + view.Height);
         }
 
@@ -81,16 +80,17 @@ internal sealed class Drawing : IDisposable
         }
         FlushUi(screen);
         if (clipping) Raylib.EndScissorMode();
-        AppendSkeletons(host, _uiBatch, interfaceOnes: true);
+        AppendInterfaceSkeletons(host);
         FlushUi(screen);
     }
 
-    /// <summary>Skeletons draw over the sprites of their pass, in their sorting order.</summary>
-    void AppendSkeletons(EngineHost host, TriangleBatch batch, bool interfaceOnes)
+    /// <summary>Interface skeletons draw over the canvases, in their sorting order (world ones draw with the sprites).</summary>
+    void AppendInterfaceSkeletons(EngineHost host)
     {
+        var batch = _uiBatch;
         _skeletons.Clear();
         foreach (var s in SkeletonAnimatorBase.EnabledIn(host))
-            if (s.IsInterface == interfaceOnes && s.SceneObject.ActiveInHierarchy) _skeletons.Add(s);
+            if (s.IsInterface && s.SceneObject.ActiveInHierarchy) _skeletons.Add(s);
         if (_skeletons.Count == 0) return;
         _skeletons.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
         foreach (var s in _skeletons)

@@ -20,7 +20,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     struct Slot
     {
-        public AudioClip? Clip;
         public Sound Alias;
         public bool HasAlias;
         public VoicePlayhead Head;
@@ -89,7 +88,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             index = _used++;
         }
         ref var s = ref _slots[index];
-        s.Clip = clip;
         s.Head = new VoicePlayhead(clip.LengthSeconds);
         s.State = VoiceState.Stopped;
         s.Loop = false;
@@ -113,7 +111,6 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         ref var s = ref _slots[voice.Slot];
         DropAlias(ref s);
         s.InUse = false;
-        s.Clip = null;
         s.State = VoiceState.Stopped;
         s.Head.Stop();
         _free.Push(voice.Slot);
@@ -255,34 +252,41 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>Frees every alias and upload and closes the audio device. The device stays usable, silently.</summary>
+    /// <summary>Frees every alias and upload and closes the audio device. Voices left over go on silently.</summary>
     public void Dispose()
     {
         if (_disposed) return;
-        var native = !_failed;
         _disposed = true;
-        if (!native) return;
+        // What failed earlier is not asked to free its handles; closing the device is still worth a try.
+        var native = !_failed;
         try
         {
-            // Aliases share their upload's samples, so they go first.
+            // Every voice lets go of its alias first, so nothing can reach a freed sound even if closing fails half-way.
+            // Aliases share their upload's samples, so they are freed before the uploads.
             for (int i = 1; i < _used; i++)
             {
                 ref var s = ref _slots[i];
                 if (!s.InUse || !s.HasAlias) continue;
                 var alias = s.Alias;
                 GoSilent(ref s);
+                if (!native) continue;
                 Raylib.StopSound(alias);
                 Raylib.UnloadSoundAlias(alias);
             }
-            foreach (var upload in _uploads.Values)
-                if (upload.Valid) Raylib.UnloadSound(upload.Sound);
-            _uploads.Clear();
-            Raylib.CloseAudioDevice();
+            if (native)
+                foreach (var upload in _uploads.Values)
+                    if (upload.Valid) Raylib.UnloadSound(upload.Sound);
         }
         catch (Exception e)
         {
             Log.Error($"The sound device could not be closed cleanly: {e.Message}");
+            native = false;
+            for (int i = 1; i < _used; i++)
+                if (_slots[i].InUse && _slots[i].HasAlias) GoSilent(ref _slots[i]);
         }
+        _uploads.Clear();
+        try { if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice(); }
+        catch (Exception e) { if (native) Log.Error($"The sound device could not be closed: {e.Message}"); }
     }
 
     // ---- native side ------------------------------------------------------------------------

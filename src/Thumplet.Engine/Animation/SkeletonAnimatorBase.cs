@@ -12,7 +12,7 @@ namespace Thumplet.Engine.Animation;
 /// A skeleton on a scene object: its data, live pose and animation state. Each frame it advances the state
 /// (game time, or real time when <see cref="UseRealTime"/>), poses the skeleton and updates world transforms.
 /// </summary>
-public abstract class SkeletonAnimatorBase : Component, IColored
+public abstract class SkeletonAnimatorBase : Renderer
 {
     static readonly ConditionalWeakTable<EngineHost, List<SkeletonAnimatorBase>> EnabledByHost = new();
 
@@ -65,12 +65,6 @@ public abstract class SkeletonAnimatorBase : Component, IColored
         }
     }
 
-    /// <summary>Tint of the whole skeleton.</summary>
-    public Color Color { get; set; } = Color.White;
-
-    /// <summary>Drawing order among the other drawables of its layer (higher is drawn later).</summary>
-    public int SortingOrder { get; set; }
-
     /// <summary>Whether this skeleton belongs to the interface canvas rather than the world.</summary>
     public abstract bool IsInterface { get; }
 
@@ -120,6 +114,32 @@ public abstract class SkeletonAnimatorBase : Component, IColored
         items.Clear();
         Skeleton?.CollectDrawItems(items, SkeletonToWorld, Color);
     }
+
+    // World skeletons draw with the sprites, in sorting order; interface skeletons are drawn by the canvas pass.
+    public override bool IsVisible => !IsInterface && IsActiveAndEnabled && Skeleton != null;
+
+    public override Bounds2D WorldBounds
+    {
+        get
+        {
+            var bounds = Bounds2D.Empty;
+            if (Skeleton == null) return bounds;
+            _boundsItems.Clear();
+            Skeleton.CollectDrawItems(_boundsItems, SkeletonToWorld, Color);
+            foreach (var item in _boundsItems) bounds = bounds.Encapsulate(item.Sprite.LocalDrawBounds.Transform(item.Transform));
+            return bounds;
+        }
+    }
+
+    public override void AppendTo(TriangleBatch batch)
+    {
+        CollectDrawItems(_drawItems);
+        foreach (var item in _drawItems)
+            if (item.Sprite.HasContent) item.Sprite.AppendTo(batch, item.Transform, item.Color);
+    }
+
+    readonly List<SkeletonDrawItem> _drawItems = new();
+    readonly List<SkeletonDrawItem> _boundsItems = new();
 
     /// <summary>The enabled skeleton animators of a host, in the order they were enabled (for the renderer).</summary>
     public static IReadOnlyList<SkeletonAnimatorBase> EnabledIn(EngineHost host) => EnabledByHost.GetOrCreateValue(host);

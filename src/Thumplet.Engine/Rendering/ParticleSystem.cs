@@ -530,7 +530,9 @@ public sealed class ParticleSystem : Renderer
         var t = _age[index] / _life[index];
         var size = _size[index] * (SizeOverLifetime?.Evaluate(t) ?? 1f) * (local ? MathF.Sqrt(MathF.Abs(m.GetDeterminant())) : 1f);
         var color = _color[index] * (ColorOverLifetime?.Evaluate(t) ?? Color.White) * Color;
-        return new ParticleView(Vector2.Transform(_pos[index], m), Vector2.TransformNormal(_vel[index], m), size, _rot[index], color, _age[index], _life[index]);
+        // Particles carried by the object also turn with it.
+        var rotation = local ? _rot[index] + MathF.Atan2(m.M12, m.M11) * MathX.Rad2Deg : _rot[index];
+        return new ParticleView(Vector2.Transform(_pos[index], m), Vector2.TransformNormal(_vel[index], m), size, rotation, color, _age[index], _life[index]);
     }
 
     /// <summary>Copies the live particles into a span; returns how many were copied.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Hosting;
 using Thumplet.Engine.Scenes;
@@ -12,15 +11,15 @@ namespace Thumplet.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    readonly List<Renderer> _renderers = new(256);
+    Entry[] _entries = new Entry[256];
+    Renderer[] _renderers = new Renderer[256];
+    int _count;
     int _layerMask;
 
-    static readonly IComparer<Renderer> ByKey = new KeyComparer();
-
     /// <summary>The renderers of the last collection, back to front.</summary>
-    public ReadOnlySpan<Renderer> Renderers => CollectionsMarshal.AsSpan(_renderers);
+    public ReadOnlySpan<Renderer> Renderers => _renderers.AsSpan(0, _count);
 
-    public int Count => _renderers.Count;
+    public int Count => _count;
 
     /// <summary>
     /// Rebuilds the list from the host's loaded scenes; objects whose layer is outside
@@ -28,11 +27,19 @@ public sealed class RenderWorld
     /// </summary>
     public void Collect(EngineHost host, int layerMask = -1)
     {
-        _renderers.Clear();
+        Array.Clear(_renderers, 0, _count);
+        _count = 0;
         _layerMask = layerMask;
         Walk(host.Scenes.Active);
         if (host.Scenes.Persistent != host.Scenes.Active) Walk(host.Scenes.Persistent);
-        _renderers.Sort(ByKey);
+        // Sorting structs by their own comparison needs no comparer delegate, so nothing is allocated.
+        var entries = _entries.AsSpan(0, _count);
+        entries.Sort();
+        for (int i = 0; i < _count; i++)
+        {
+            _renderers[i] = entries[i].Renderer;
+            entries[i] = default;
+        }
     }
 
     /// <summary>
@@ -41,7 +48,7 @@ public sealed class RenderWorld
     /// </summary>
     public void AppendTo(TriangleBatch batch, Bounds2D? view = null)
     {
-        for (int i = 0; i < _renderers.Count; i++)
+        for (int i = 0; i < _count; i++)
         {
             var r = _renderers[i];
             if (view is { } v && !r.WorldBounds.Overlaps(v)) continue;
@@ -63,14 +70,27 @@ public sealed class RenderWorld
         {
             var comps = o.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Renderer r && r.IsVisible) _renderers.Add(r);
+                if (comps[i] is Renderer r && r.IsVisible) Add(r);
         }
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++) Walk(children[i].SceneObject);
     }
 
-    sealed class KeyComparer : IComparer<Renderer>
+    void Add(Renderer r)
     {
-        public int Compare(Renderer? a, Renderer? b) => a!.DrawOrderKey.CompareTo(b!.DrawOrderKey);
+        if (_count == _entries.Length)
+        {
+            Array.Resize(ref _entries, _count * 2);
+            Array.Resize(ref _renderers, _count * 2);
+        }
+        _entries[_count++] = new Entry(r.DrawOrderKey, r);
+    }
+
+    readonly struct Entry : IComparable<Entry>
+    {
+        public Entry(DrawOrderKey key, Renderer renderer) { Key = key; Renderer = renderer; }
+        public DrawOrderKey Key { get; }
+        public Renderer Renderer { get; }
+        public int CompareTo(Entry other) => Key.CompareTo(other.Key);
     }
 }

@@ -111,5 +111,21 @@ public class Sprite
         Drawing.Tessellate().AppendTo(batch, DrawingToSprite * spriteToWorld, tint);
     }
 
+    /// <summary>
+    /// Appends the sprite stretched over a rectangle (an interface image, an icon). With
+    /// <paramref name="preserveAspect"/> it is fitted inside the rectangle, centred, keeping its shape.
+    /// </summary>
+    public void AppendToRect(TriangleBatch batch, Bounds2D rect, Color tint, bool preserveAspect = false)
+    {
+        if (rect.IsEmpty || Size.X == 0f || Size.Y == 0f) return;
+        var scale = rect.Size / Size;
+        if (preserveAspect) scale = new Vector2(MathF.Min(scale.X, scale.Y));
+        var shown = Size * scale;
+        var min = rect.Center - shown * 0.5f;
+        // Sprite space puts the pivot at the origin; the box's bottom-left corner goes to min.
+        var m = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(min + Pivot * shown);
+        AppendTo(batch, m, tint);
+    }
+
     public override string ToString() => $"Sprite {Name}";
 }

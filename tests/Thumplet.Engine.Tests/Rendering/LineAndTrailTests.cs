@@ -119,10 +119,13 @@ public class LineAndTrailTests
         Assert.Equal(2 * (trail.PointCount + 1), trail.BuildStrip().VertexCount);
 
         obj.GetComponent<Mover>()!.Velocity = Vector3.Zero;
+        var stopped = host.Engine.Time.Time;
         host.RunSeconds(0.4f);
-        Assert.True(trail.PointCount > 0);
+        Assert.True(trail.PointCount > 1);
         host.RunSeconds(0.15f);
-        Assert.Equal(0, trail.PointCount);
+        // Every point of the flight is gone; a still object keeps at most one fresh point where it rests.
+        Assert.InRange(trail.PointCount, 0, 1);
+        if (trail.PointCount == 1) Assert.True(trail.GetPointTime(0) > stopped);
     }
 
     [Fact]

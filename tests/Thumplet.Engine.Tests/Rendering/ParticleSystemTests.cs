@@ -189,6 +189,9 @@ public class ParticleSystemTests
         Assert.True(parent.IsAlive, "a child with particles keeps the parent alive");
         parent.Clear();
         Assert.Equal(0, child.ParticleCount);
+        Assert.True(child.IsEmitting && parent.IsAlive, "clearing leaves the child's cycle running");
+        parent.Stop(clear: true);
+        Assert.False(child.IsPlaying);
         Assert.False(parent.IsAlive);
     }
 
@@ -196,7 +199,7 @@ public class ParticleSystemTests
     public void GravityAndSimulationSpaceMoveParticles()
     {
         var host = new HeadlessHost();
-        var world = Make(host, p => { p.SimulationSpace = SimulationSpace.World; p.StartSpeed = 0f; p.GravityModifier = 1f; p.Bursts.Add(new ParticleBurst(0f, 1)); }, name: "world");
+        var world = Make(host, p => { p.SimulationSpace = SimulationSpace.World; p.Shape.Kind = ParticleShapeKind.Point; p.StartSpeed = 0f; p.GravityModifier = 1f; p.Bursts.Add(new ParticleBurst(0f, 1)); }, name: "world");
         var local = Make(host, p => { p.StartSpeed = 0f; p.Shape.Kind = ParticleShapeKind.Point; p.Bursts.Add(new ParticleBurst(0f, 1)); }, name: "local");
         host.Step();
         world.Transform.Position = new Vector3(5, 0, 0);
@@ -285,7 +288,7 @@ public class ParticleSystemTests
         host.RunSeconds(0.1f); // 5 units at 10 per second: they land at 0.5 s
         Assert.Equal(4, log.Hits.Count);
         Assert.All(log.Hits, h => Assert.Equal("ground", h.Other));
-        Assert.All(log.Hits, h => Assert.InRange(h.Time, 0.49, 0.52));
+        Assert.All(log.Hits, h => Assert.InRange(h.Time, 0.5, 0.55)); // emitted at the end of the first frame
         Assert.Equal(0, ps.ParticleCount); // a lifetime loss of 1 ends them on contact
         Assert.Empty(bystander.Hits);
 
@@ -329,7 +332,28 @@ public class ParticleSystemTests
         var (ps2, log2, floors2) = Hose(host2, mask: -1, lifetimeLoss: 0f, bounce: 0.8f);
         ps2.GravityModifier = 1f;
         Floor(floors2, "ground", 0f, layer: 0);
-        host2.RunSeconds(2f);
-        Assert.True(log2.Hits.Count >= 8, $"bouncing particles land again and again ({log2.Hits.Count})");
+        host2.RunSeconds(6f);
+        Assert.True(log2.Hits.Count >= 16, $"bouncing particles land again and again ({log2.Hits.Count})");
+    }
+
+    [Fact]
+    public void RealCollidersOnTheMaskedLayerStopParticlesAndReportThem()
+    {
+        var host = new HeadlessHost();
+        var ground = new SceneObject("ground") { Layer = 3 };
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<Thumplet.Engine.Physics.BoxCollider2D>().Size = new Vector2(20, 1);
+        var wall = new SceneObject("wall") { Layer = 4 };
+        wall.Transform.Position = new Vector3(0, 2.5f, 0);
+        wall.AddComponent<Thumplet.Engine.Physics.BoxCollider2D>().Size = new Vector2(20, 0.2f);
+
+        var (ps, log, _) = Hose(host, mask: 1 << 3, lifetimeLoss: 1f, bounce: 0f);
+        ps.CollisionQuery = new PhysicsParticleQuery(host.Engine);
+        host.RunSeconds(0.45f);
+        Assert.Empty(log.Hits);
+        host.RunSeconds(0.2f);
+        Assert.Equal(4, log.Hits.Count);
+        Assert.All(log.Hits, h => Assert.Equal("ground", h.Other));
+        Assert.Equal(0, ps.ParticleCount);
     }
 }

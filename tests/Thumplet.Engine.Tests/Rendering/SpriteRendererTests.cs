@@ -165,4 +165,17 @@ public class SpriteRendererTests
         tex.SetPixel(-1, 0, Color.Red); // ignored, no throw
         Assert.Equal(new Vector2(0.03f, 0.02f), new Sprite("t", tex).Size);
     }
+
+    [Theory]
+    [InlineData(false, 0f, 0f, 10f, 2f)]
+    [InlineData(true, 3f, 0f, 7f, 2f)] // a 2×1 sprite fitted in 10×2 keeps its shape: 4×2, centred
+    public void SpriteStretchesOrFitsIntoARectangle(bool preserveAspect, float minX, float minY, float maxX, float maxY)
+    {
+        var batch = new TriangleBatch();
+        Box().AppendToRect(batch, new Bounds2D(V(0, 0), V(10, 2)), Color.White, preserveAspect);
+        var b = Bounds2D.Empty;
+        foreach (var v in batch.Vertices) b = b.Encapsulate(v.Position);
+        Near(V(minX, minY), b.Min);
+        Near(V(maxX, maxY), b.Max);
+    }
 }
