@@ -7,7 +7,7 @@ namespace Thumplet.Engine.Input;
 /// can be made without a touch screen. The backend feeds it raw events (positions already in screen
 /// pixels with the origin at the bottom-left) and sets it as the host's input source. Bindings:
 /// <list type="bullet">
-/// <item>left button: finger 0 and the primary pointer;</item>
+/// <item>left button: finger 0 and the primary pointer, listed before any pinned finger;</item>
 /// <item>right click: pins a stationary extra finger under the cursor (ids 1, 2, …); a right click
 /// within <see cref="PinRadius"/> of a pinned finger lifts it; middle click lifts them all;</item>
 /// <item>Ctrl held while the left button is down: a second finger mirrors finger 0 about the point
@@ -236,8 +236,18 @@ public sealed class MouseTouchMapper : IInputSource
 
     public void Poll(InputSnapshot snapshot)
     {
-        for (int i = 0; i < _fingers.Count; i++)
-            snapshot.AddFinger(_fingers[i].Id, _fingers[i].Position, _fingers[i].State);
+        // Listed by finger id, so the mouse's finger 0 comes first whatever was pinned before it: the game
+        // pairs its drags (sorted by id) with touches by list position, and a mouse user expects the cursor to lead.
+        int last = int.MinValue;
+        for (int n = 0; n < _fingers.Count; n++)
+        {
+            int pick = -1;
+            for (int i = 0; i < _fingers.Count; i++)
+                if (_fingers[i].Id > last && (pick < 0 || _fingers[i].Id < _fingers[pick].Id)) pick = i;
+            if (pick < 0) break;
+            last = _fingers[pick].Id;
+            snapshot.AddFinger(_fingers[pick].Id, _fingers[pick].Position, _fingers[pick].State);
+        }
         _fingers.RemoveAll(static f => f.State != RawFingerState.Down);
 
         snapshot.PointerDown = _leftDown;

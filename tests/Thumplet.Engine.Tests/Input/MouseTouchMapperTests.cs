@@ -84,11 +84,11 @@ public class MouseTouchMapperTests
         _mouse.MoveCursor(new Vector2(100, 100));
         _mouse.ButtonDown(MouseButton.Left);
         _host.Step();
-        Assert.Equal("1:Stationary 0:Began", Touches());
+        Assert.Equal("0:Began 1:Stationary", Touches()); // the mouse finger leads, whatever was pinned first
         _mouse.MoveCursor(new Vector2(120, 100));
         _host.Step();
-        Assert.Equal("1:Stationary 0:Moved", Touches());
-        Assert.Equal(new Vector2(300, 300), Input.GetTouch(0).Position);
+        Assert.Equal("0:Moved 1:Stationary", Touches());
+        Assert.Equal(new Vector2(300, 300), Input.GetTouch(1).Position);
 
         var pins = new List<PinnedFinger>();
         _mouse.GetPinnedFingers(pins);
@@ -98,7 +98,7 @@ public class MouseTouchMapperTests
         _mouse.MoveCursor(new Vector2(305, 296));
         _mouse.ButtonDown(MouseButton.Right);
         _host.Step();
-        Assert.Equal("1:Ended 0:Moved", Touches());
+        Assert.Equal("0:Moved 1:Ended", Touches());
         _host.Step();
         Assert.Equal("0:Stationary", Touches());
         Assert.Equal(0, _mouse.PinnedFingerCount);
@@ -120,11 +120,11 @@ public class MouseTouchMapperTests
         _mouse.MoveCursor(new Vector2(50, 50));
         _mouse.ButtonDown(MouseButton.Right); // the lowest free id again
         _host.Step();
-        Assert.Equal("2:Stationary 1:Began", Touches());
+        Assert.Equal("1:Began 2:Stationary", Touches());
 
         _mouse.ButtonDown(MouseButton.Middle);
         _host.Step();
-        Assert.Equal("2:Ended 1:Ended", Touches());
+        Assert.Equal("1:Ended 2:Ended", Touches());
         Assert.Equal(0, _mouse.PinnedFingerCount);
     }
 
