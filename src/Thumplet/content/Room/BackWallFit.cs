@@ -1,0 +1,23 @@
+using System.Numerics;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Rendering;
+
+namespace Vorlane.Thumplet.Room;
+
+/// <summary>Keeps the back wall covering the whole view whatever the window's shape (a window can be any shape; a phone could not).</summary>
+internal sealed class BackWallFit : Component
+{
+    protected override void OnLateUpdate()
+    {
+        var cam = Camera.MainOf(Host);
+        var r = SceneObject.GetComponent<SpriteRenderer>();
+        if (cam == null || r?.Sprite == null) return;
+        var view = cam.VisibleWorldRect;
+        var size = r.Sprite.Size;
+        if (size.X <= 0 || size.Y <= 0) return;
+        var s = MathF.Max(view.Width / size.X, view.Height / size.Y) * 1.02f;
+        Transform.LocalScale = new Vector3(s, s, 1);
+        var c = cam.Transform.Position;
+        Transform.Position = new Vector3(c.X, c.Y, Transform.Position.Z);
+    }
+}
