@@ -25,9 +25,13 @@ public sealed class Contact2D
     public RigidBody2D? RigidBody => Collider.AttachedRigidBody;
     /// <summary>The partner's rigid body, or null for a static collider.</summary>
     public RigidBody2D? OtherRigidBody => OtherCollider.AttachedRigidBody;
+    /// <summary>This side's collider object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
+    /// <summary>The partner's collider object.</summary>
     public SceneObject OtherObject => OtherCollider.SceneObject;
+    /// <summary>This side's collider transform.</summary>
     public Transform Transform => Collider.Transform;
+    /// <summary>The partner's collider transform.</summary>
     public Transform OtherTransform => OtherCollider.Transform;
 
     /// <summary>Number of contact points (0 in an end notice).</summary>
@@ -36,6 +40,7 @@ public sealed class Contact2D
     /// <summary>The contact points of this notice.</summary>
     public ReadOnlySpan<ContactPoint2D> Points => _points.AsSpan(0, PointCount);
 
+    /// <summary>One contact point, 0 ≤ index &lt; <see cref="PointCount"/>.</summary>
     public ContactPoint2D GetPoint(int index)
     {
         if ((uint)index >= (uint)PointCount) throw new ArgumentOutOfRangeException(nameof(index));

@@ -12,6 +12,7 @@ public sealed class DistanceJoint2D : AnchoredJoint2D
     bool _autoConfigureDistance = true;
     bool _maxDistanceOnly;
 
+    /// <summary>A joint whose connected anchor is given, not measured (see <see cref="AnchoredJoint2D.AutoConfigureConnectedAnchor"/>).</summary>
     public DistanceJoint2D() : base(autoConfigureConnectedAnchor: false) { }
 
     /// <summary>The kept length; setting it switches <see cref="AutoConfigureDistance"/> off and takes effect at the next step.</summary>

@@ -22,6 +22,7 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
+    /// <summary>Number of points in the line.</summary>
     public int PointCount => _points.Length;
 
     internal override void BuildShapes(List<AShape> shapes, in Matrix3x2 frame)

@@ -11,6 +11,7 @@ public sealed class FixedJoint2D : AnchoredJoint2D
     float _frequency;
     float _dampingRatio;
 
+    /// <summary>A joint whose connected anchor is measured when it is built, unless one is set.</summary>
     public FixedJoint2D() : base(autoConfigureConnectedAnchor: true) { }
 
     WeldJoint? Weld => AetherJoint as WeldJoint;
@@ -26,6 +27,7 @@ public sealed class FixedJoint2D : AnchoredJoint2D
         }
     }
 
+    /// <summary>0 (no damping) to 1 (critical damping) of a soft weld.</summary>
     public float DampingRatio
     {
         get => _dampingRatio;

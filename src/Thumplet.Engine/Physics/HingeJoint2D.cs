@@ -18,10 +18,12 @@ public sealed class HingeJoint2D : AnchoredJoint2D
     bool _useMotor;
     float _motorSpeed, _maxMotorTorque = 10000f;
 
+    /// <summary>A joint whose connected anchor is measured when it is built, unless one is set.</summary>
     public HingeJoint2D() : base(autoConfigureConnectedAnchor: true) { }
 
     RevoluteJoint? Revolute => AetherJoint as RevoluteJoint;
 
+    /// <summary>Whether the joint angle is kept between <see cref="LowerAngle"/> and <see cref="UpperAngle"/>.</summary>
     public bool UseLimits
     {
         get => _useLimits;
@@ -42,6 +44,7 @@ public sealed class HingeJoint2D : AnchoredJoint2D
         set { _upperAngle = value; ApplyLimits(); }
     }
 
+    /// <summary>Whether the motor drives the joint at <see cref="MotorSpeed"/>.</summary>
     public bool UseMotor
     {
         get => _useMotor;

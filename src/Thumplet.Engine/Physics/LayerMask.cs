@@ -10,7 +10,9 @@ public static class LayerMask
 
     /// <summary>The mask of one layer.</summary>
     public static int Of(int layer) => Bit(layer);
+    /// <summary>The mask of two layers.</summary>
     public static int Of(int a, int b) => Bit(a) | Bit(b);
+    /// <summary>The mask of three layers.</summary>
     public static int Of(int a, int b, int c) => Bit(a) | Bit(b) | Bit(c);
 
     /// <summary>The mask of several layers (allocates the argument array; prefer the short overloads every frame).</summary>

@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
             }
             results[i] = new RaycastHit2D(h.Collider!, point, normal, dist, unlimited ? 0f : dist / distance, point);
         }
-        results.Sort(HitByDistance.Instance);
+        results.Sort(ByDistance);
         return results.Count;
     }
 
@@ -217,7 +217,7 @@ public sealed partial class PhysicsWorld
                 var h = results[i];
                 results[i] = new RaycastHit2D(h.Collider!, h.Point, h.Normal, h.Distance, unlimited ? 0f : h.Distance / distance, h.Centroid);
             }
-            results.Sort(HitByDistance.Instance);
+            results.Sort(ByDistance);
         }
         _qHits = null;
         return results.Count;
@@ -389,9 +389,6 @@ public sealed partial class PhysicsWorld
         point = origin + dir * best;
     }
 
-    sealed class HitByDistance : IComparer<RaycastHit2D>
-    {
-        public static readonly HitByDistance Instance = new();
-        public int Compare(RaycastHit2D a, RaycastHit2D b) => a.Distance.CompareTo(b.Distance);
-    }
+    // A cached comparison: sorting with a comparer object would wrap it in a new delegate on every call.
+    static readonly Comparison<RaycastHit2D> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 }

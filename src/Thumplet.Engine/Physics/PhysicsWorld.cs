@@ -25,6 +25,12 @@ namespace Thumplet.Engine.Physics;
 /// component of both objects (a collider's object, and its rigid body's object when that differs).
 /// Bodies, colliders and joints made or removed while the simulation is locked are applied after
 /// the step; queries see everything made before them.
+/// <para>
+/// Contacts ended by game code between steps (an object disabled or destroyed, a body type
+/// changed) are reported after the next step. Continuous collision is opt-in per body (see
+/// <see cref="CollisionDetection2D"/>); static walls should be thick (see
+/// <see cref="PhysicsSettings.ContinuousAgainstStatic"/>).
+/// </para>
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -158,12 +164,16 @@ public sealed partial class PhysicsWorld
             var rb = _bodies[i];
             var body = rb.Body!;
             if (rb.SweepArmed) { rb.SweepArmed = false; Sweep(rb, body); }
-            if (rb.MoveApplied)
+            if (rb.MovedLinear)
             {
-                rb.MoveApplied = false;
-                // Take off what the move added; keep what the solver did on top of it.
-                if (rb.MoveAddedVelocity != Vector2.Zero) body.LinearVelocity -= rb.MoveAddedVelocity.ToAether();
-                if (rb.MoveAddedAngularVelocity != 0f) body.AngularVelocity -= rb.MoveAddedAngularVelocity;
+                // The move set the velocity for the step; what remains is what the solver added to it.
+                rb.MovedLinear = false;
+                body.LinearVelocity -= rb.MoveVelocity.ToAether();
+            }
+            if (rb.MovedAngular)
+            {
+                rb.MovedAngular = false;
+                body.AngularVelocity -= rb.MoveAngularVelocity;
             }
             var p = body.Position;
             var a = body.Rotation;
@@ -196,12 +206,33 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var rot = t.Rotation;
-            if (delta != 0f) rot = AetherMath.TurnZ(rot, delta);
-            t.SetPositionAndRotation(new Vector3(p.X, p.Y, t.Position.Z), rot);
+            // Work in the parent's space so the object's own world matrix is never rebuilt here
+            // (rag-doll parts are children of the character's root; this runs for each every step).
+            var parent = t.Parent;
+            if (parent != _inverseParent || parent.Version != _inverseParentVersion)
+            {
+                Matrix4x4.Invert(parent.WorldMatrix, out _inverseParentMatrix);
+                _inverseParentRotation = Quaternion.Inverse(parent.Rotation);
+                _inverseParent = parent;
+                _inverseParentVersion = parent.Version;
+            }
+            var lp = t.LocalPosition;
+            var worldZ = Vector3.Transform(lp, parent.WorldMatrix).Z;
+            t.LocalPosition = Vector3.Transform(new Vector3(p.X, p.Y, worldZ), _inverseParentMatrix);
+            if (delta != 0f)
+            {
+                // A turn about the world's Z axis is a turn about that axis as the parent sees it.
+                var axis = Vector3.Transform(Vector3.UnitZ, _inverseParentRotation);
+                t.LocalRotation = Quaternion.Concatenate(t.LocalRotation, Quaternion.CreateFromAxisAngle(axis, delta));
+            }
         }
         MarkSynced(rb, p, angle);
     }
+
+    Core.Transform? _inverseParent;
+    int _inverseParentVersion;
+    Matrix4x4 _inverseParentMatrix;
+    Quaternion _inverseParentRotation;
 
     void ForceWriteBack(RigidBody2D rb)
     {
@@ -264,6 +295,7 @@ public sealed partial class PhysicsWorld
         var cur = body.Rotation;
         var angle = rb.HasMoveRotation ? cur + AetherMath.WrapPi(rb.MoveTargetAngle - cur) : cur;
         var movePos = rb.HasMovePosition;
+        var moveRot = rb.HasMoveRotation;
         var target = movePos ? rb.MoveTargetPosition : body.Position.ToNumerics();
         rb.HasMovePosition = rb.HasMoveRotation = false;
         if (body.BodyType == ABodyType.Static || !body.Enabled)
@@ -280,22 +312,19 @@ public sealed partial class PhysicsWorld
             Teleport(rb, target, angle);
             return;
         }
-        rb.MoveAddedVelocity = Vector2.Zero;
-        rb.MoveAddedAngularVelocity = 0f;
         if (movePos)
         {
-            var v = travel / dt;
-            rb.MoveAddedVelocity = v - body.LinearVelocity.ToNumerics();
-            body.LinearVelocity = v.ToAether();
+            rb.MoveVelocity = travel / dt;
+            rb.MovedLinear = true;
+            body.LinearVelocity = rb.MoveVelocity.ToAether();
         }
-        if (angle != cur)
+        if (moveRot)
         {
-            var w = (angle - cur) / dt;
-            rb.MoveAddedAngularVelocity = w - body.AngularVelocity;
-            body.AngularVelocity = w;
+            rb.MoveAngularVelocity = (angle - cur) / dt;
+            rb.MovedAngular = true;
+            body.AngularVelocity = rb.MoveAngularVelocity;
         }
         body.Awake = true;
-        rb.MoveApplied = true;
     }
 
     // ---- swept projectiles --------------------------------------------------------------
@@ -431,6 +460,7 @@ public sealed partial class PhysicsWorld
         else
         {
             SyncFromTransform(rb);
+            ApplyContinuous(rb, rb.Body);
             rb.Body.Enabled = rb.Simulated;
         }
         if (rb.WorldIndex < 0)
@@ -482,7 +512,7 @@ public sealed partial class PhysicsWorld
         _bodies.RemoveAt(last);
         rb.WorldIndex = -1;
         rb.HasMovePosition = rb.HasMoveRotation = false;
-        rb.MoveApplied = rb.SweepArmed = false;
+        rb.MovedLinear = rb.MovedAngular = rb.SweepArmed = false;
     }
 
     internal void DestroyBody(RigidBody2D rb)

@@ -21,6 +21,7 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
+    /// <summary>Number of points in the outline.</summary>
     public int PointCount => _points.Length;
 
     internal override void BuildShapes(List<AShape> shapes, in Matrix3x2 frame)

@@ -37,6 +37,7 @@ public readonly struct RaycastHit2D
     /// <summary>Whether anything was hit.</summary>
     public bool Hit => Collider != null;
 
+    /// <summary>A hit reads as true, a miss as false.</summary>
     public static implicit operator bool(RaycastHit2D hit) => hit.Hit;
 
     public override string ToString() => Hit ? $"Hit {Collider} at {Point} (distance {Distance})" : "No hit";

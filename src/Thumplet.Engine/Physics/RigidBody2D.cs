@@ -44,13 +44,13 @@ public sealed class RigidBody2D : Component
     internal AJoint? FreezeJoint;
     internal RigidBodyConstraints2D FreezeJointKind;
 
-    // Kinematic moves asked for the next step, and what they added to the velocity.
+    // Kinematic moves asked for the next step, and the velocities that carry them out.
     internal bool HasMovePosition, HasMoveRotation;
     internal Vector2 MoveTargetPosition;
     internal float MoveTargetAngle;
-    internal Vector2 MoveAddedVelocity;
-    internal float MoveAddedAngularVelocity;
-    internal bool MoveApplied;
+    internal bool MovedLinear, MovedAngular;
+    internal Vector2 MoveVelocity;
+    internal float MoveAngularVelocity;
 
     // Sweep bookkeeping.
     internal Vector2 SweepStart;
@@ -61,6 +61,7 @@ public sealed class RigidBody2D : Component
 
     // ---- settings ---------------------------------------------------------------------
 
+    /// <summary>Dynamic (the default), kinematic or static; changing it ends the body's current contacts.</summary>
     public BodyType2D BodyType
     {
         get => _bodyType;
@@ -237,9 +238,13 @@ public sealed class RigidBody2D : Component
         }
     }
 
+    /// <summary>Whether the body came to rest and left the solver until something touches or pushes it.</summary>
     public bool IsSleeping => Body != null && !Body.Awake;
+    /// <summary>The opposite of <see cref="IsSleeping"/>.</summary>
     public bool IsAwake => !IsSleeping;
+    /// <summary>Puts a sleeping body back into the solver.</summary>
     public void WakeUp() { if (Body != null) Body.Awake = true; }
+    /// <summary>Puts the body to sleep now (it stops moving until woken).</summary>
     public void Sleep() { if (Body != null) Body.Awake = false; }
 
     /// <summary>Velocity of a world point moving with the body.</summary>
@@ -309,8 +314,11 @@ public sealed class RigidBody2D : Component
     }
 
     /// <summary>
-    /// Moves the body to a position over the next physics step by giving it the velocity that gets
-    /// it there (so it pushes what is in the way); the added velocity is taken off again after the step.
+    /// Moves the body to a position over the next physics step by giving it, for that step, the
+    /// velocity that gets it there (so it pushes what is in the way). After the step the body keeps
+    /// only what gravity, contacts and joints added during it: a kinematic body stops, a dynamic one
+    /// held by a move every step does not build up speed. A move farther than a body may travel in
+    /// one step (2 units) places it instead.
     /// </summary>
     public void MovePosition(Vector2 position)
     {

@@ -4,6 +4,7 @@ namespace Thumplet.Engine.Physics;
 [Flags]
 public enum RigidBodyConstraints2D
 {
+    /// <summary>Free to move and turn.</summary>
     None = 0,
     FreezePositionX = 1,
     FreezePositionY = 2,

@@ -50,18 +50,19 @@ internal static class ShapeMath
         {
             case CircleShape c:
                 return MathF.Max(0f, Vector2.Distance(p, V(c.Position)) - c.Radius);
+            // Polygon and edge radii are the solver's collision skin; queries use the drawn outline, as ray casts do.
             case PolygonShape poly:
-                return MathF.Max(0f, PolygonDistance(poly, p) - poly.Radius);
+                return PolygonDistance(poly, p);
             case EdgeShape e:
-                return MathF.Max(0f, SegmentDistance(p, V(e.Vertex1), V(e.Vertex2)) - e.Radius);
+                return SegmentDistance(p, V(e.Vertex1), V(e.Vertex2));
             case ChainShape chain:
-            {
-                var best = float.MaxValue;
-                var n = chain.Vertices.Count;
-                for (int i = 0; i + 1 < n; i++)
-                    best = MathF.Min(best, SegmentDistance(p, V(chain.Vertices[i]), V(chain.Vertices[i + 1])));
-                return MathF.Max(0f, best - chain.Radius);
-            }
+                {
+                    var best = float.MaxValue;
+                    var n = chain.Vertices.Count;
+                    for (int i = 0; i + 1 < n; i++)
+                        best = MathF.Min(best, SegmentDistance(p, V(chain.Vertices[i]), V(chain.Vertices[i + 1])));
+                    return best;
+                }
         }
         return float.MaxValue;
     }
@@ -111,29 +112,29 @@ internal static class ShapeMath
                 RayCircle(o, d, V(c.Position), c.Radius + radius, ref best, ref bestNormal);
                 break;
             case PolygonShape poly:
-            {
-                var r = poly.Radius + radius;
-                var verts = poly.Vertices;
-                var normals = poly.Normals;
-                var n = verts.Count;
-                for (int i = 0; i < n; i++)
                 {
-                    var nrm = V(normals[i]);
-                    RayOffsetSegment(o, d, V(verts[i]), V(verts[(i + 1) % n]), nrm, r, ref best, ref bestNormal);
-                    RayCircle(o, d, V(verts[i]), r, ref best, ref bestNormal);
+                    var r = radius;
+                    var verts = poly.Vertices;
+                    var normals = poly.Normals;
+                    var n = verts.Count;
+                    for (int i = 0; i < n; i++)
+                    {
+                        var nrm = V(normals[i]);
+                        RayOffsetSegment(o, d, V(verts[i]), V(verts[(i + 1) % n]), nrm, r, ref best, ref bestNormal);
+                        RayCircle(o, d, V(verts[i]), r, ref best, ref bestNormal);
+                    }
+                    break;
                 }
-                break;
-            }
             case EdgeShape e:
-                RayCapsule(o, d, V(e.Vertex1), V(e.Vertex2), e.Radius + radius, ref best, ref bestNormal);
+                RayCapsule(o, d, V(e.Vertex1), V(e.Vertex2), radius, ref best, ref bestNormal);
                 break;
             case ChainShape chain:
-            {
-                var n = chain.Vertices.Count;
-                for (int i = 0; i + 1 < n; i++)
-                    RayCapsule(o, d, V(chain.Vertices[i]), V(chain.Vertices[i + 1]), chain.Radius + radius, ref best, ref bestNormal);
-                break;
-            }
+                {
+                    var n = chain.Vertices.Count;
+                    for (int i = 0; i + 1 < n; i++)
+                        RayCapsule(o, d, V(chain.Vertices[i]), V(chain.Vertices[i + 1]), radius, ref best, ref bestNormal);
+                    break;
+                }
         }
         if (best > maxDistance) return false;
         distance = best;
@@ -210,51 +211,51 @@ internal static class ShapeMath
         switch (m.Type)
         {
             case ManifoldType.Circles:
-            {
-                var pA = ToWorld(xfA, V(m.LocalPoint));
-                var pB = ToWorld(xfB, V(m.Points[0].LocalPoint));
-                var n = new Vector2(1f, 0f);
-                var delta = pB - pA;
-                if (delta.LengthSquared() > Eps * Eps) n = Vector2.Normalize(delta);
-                var cA = pA + rA * n;
-                var cB = pB - rB * n;
-                normal = n;
-                p0 = 0.5f * (cA + cB);
-                sep0 = Vector2.Dot(cB - cA, n);
-                return 1;
-            }
+                {
+                    var pA = ToWorld(xfA, V(m.LocalPoint));
+                    var pB = ToWorld(xfB, V(m.Points[0].LocalPoint));
+                    var n = new Vector2(1f, 0f);
+                    var delta = pB - pA;
+                    if (delta.LengthSquared() > Eps * Eps) n = Vector2.Normalize(delta);
+                    var cA = pA + rA * n;
+                    var cB = pB - rB * n;
+                    normal = n;
+                    p0 = 0.5f * (cA + cB);
+                    sep0 = Vector2.Dot(cB - cA, n);
+                    return 1;
+                }
             case ManifoldType.FaceA:
-            {
-                var n = DirToWorld(xfA, V(m.LocalNormal));
-                var plane = ToWorld(xfA, V(m.LocalPoint));
-                normal = n;
-                for (int i = 0; i < count; i++)
                 {
-                    var clip = ToWorld(xfB, V(m.Points[i].LocalPoint));
-                    var cA = clip + (rA - Vector2.Dot(clip - plane, n)) * n;
-                    var cB = clip - rB * n;
-                    var point = 0.5f * (cA + cB);
-                    var sep = Vector2.Dot(cB - cA, n);
-                    if (i == 0) { p0 = point; sep0 = sep; } else { p1 = point; sep1 = sep; }
+                    var n = DirToWorld(xfA, V(m.LocalNormal));
+                    var plane = ToWorld(xfA, V(m.LocalPoint));
+                    normal = n;
+                    for (int i = 0; i < count; i++)
+                    {
+                        var clip = ToWorld(xfB, V(m.Points[i].LocalPoint));
+                        var cA = clip + (rA - Vector2.Dot(clip - plane, n)) * n;
+                        var cB = clip - rB * n;
+                        var point = 0.5f * (cA + cB);
+                        var sep = Vector2.Dot(cB - cA, n);
+                        if (i == 0) { p0 = point; sep0 = sep; } else { p1 = point; sep1 = sep; }
+                    }
+                    return count;
                 }
-                return count;
-            }
             default: // FaceB
-            {
-                var n = DirToWorld(xfB, V(m.LocalNormal));
-                var plane = ToWorld(xfB, V(m.LocalPoint));
-                for (int i = 0; i < count; i++)
                 {
-                    var clip = ToWorld(xfA, V(m.Points[i].LocalPoint));
-                    var cB = clip + (rB - Vector2.Dot(clip - plane, n)) * n;
-                    var cA = clip - rA * n;
-                    var point = 0.5f * (cA + cB);
-                    var sep = Vector2.Dot(cA - cB, n);
-                    if (i == 0) { p0 = point; sep0 = sep; } else { p1 = point; sep1 = sep; }
+                    var n = DirToWorld(xfB, V(m.LocalNormal));
+                    var plane = ToWorld(xfB, V(m.LocalPoint));
+                    for (int i = 0; i < count; i++)
+                    {
+                        var clip = ToWorld(xfA, V(m.Points[i].LocalPoint));
+                        var cB = clip + (rB - Vector2.Dot(clip - plane, n)) * n;
+                        var cA = clip - rA * n;
+                        var point = 0.5f * (cA + cB);
+                        var sep = Vector2.Dot(cA - cB, n);
+                        if (i == 0) { p0 = point; sep0 = sep; } else { p1 = point; sep1 = sep; }
+                    }
+                    normal = -n;
+                    return count;
                 }
-                normal = -n;
-                return count;
-            }
         }
     }
 }

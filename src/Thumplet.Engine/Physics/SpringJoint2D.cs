@@ -16,6 +16,7 @@ public sealed class SpringJoint2D : AnchoredJoint2D
     float _frequency = 1f;
     float _dampingRatio;
 
+    /// <summary>A joint whose connected anchor is given, not measured (see <see cref="AnchoredJoint2D.AutoConfigureConnectedAnchor"/>).</summary>
     public SpringJoint2D() : base(autoConfigureConnectedAnchor: false) { }
 
     DistanceJoint? Spring => AetherJoint as DistanceJoint;

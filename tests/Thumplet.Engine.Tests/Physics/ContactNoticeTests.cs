@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Diagnostics;
+using Thumplet.Engine.Mathematics;
 using Thumplet.Engine.Physics;
 
 namespace Thumplet.Engine.Tests.Physics;
@@ -151,8 +152,43 @@ public class ContactNoticeTests
         Assert.True(foundFromHandler);
         Assert.Equal(3f, spawned!.Transform.Position.Y, 4);
         s.Steps(5);
-        Assert.True(spawned.Transform.Position.Y < 2.9f);
+        Assert.True(spawned.Transform.Position.Y < 2.97f); // five steps of falling: about 0.06
         Assert.True(box.IsDestroyed);
+        Assert.DoesNotContain(cap.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void ChangesAskedForWhileTheWorldIsLocked_AreAppliedAfterTheStep()
+    {
+        // Game code never runs inside the package's step; this stands in for anything that might,
+        // by making and switching off objects from the package's own contact callback.
+        var s = new PhysicsScene();
+        s.Floor();
+        var box = s.Box("Box", new Vector2(0f, 0.6f), Vector2.One);
+        var bystander = s.Ball("Bystander", new Vector2(5f, 0.3f), 0.25f);
+        s.Steps(1);
+        var manager = s.Physics.Aether.ContactManager;
+        var original = manager.BeginContact;
+        SceneObject? spawned = null;
+        var lockedWhenMade = false;
+        manager.BeginContact = c =>
+        {
+            if (spawned == null)
+            {
+                lockedWhenMade = s.Physics.IsStepping;
+                spawned = s.Ball("Spawned", new Vector2(-5f, 3f), 0.25f);
+                bystander.SetActive(false);
+            }
+            return original(c);
+        };
+        using var cap = Log.Capture();
+        s.Steps(10);
+        Assert.True(lockedWhenMade);
+        Assert.NotNull(spawned);
+        Assert.Same(spawned, s.Physics.OverlapPoint(spawned!.Transform.Position.ToVector2())?.SceneObject);
+        Assert.True(spawned.Transform.Position.Y < 3f);
+        Assert.Null(s.Physics.OverlapPoint(new Vector2(5f, 0.3f)));
+        Assert.Equal(2, s.Physics.BodyCount); // the box and the spawned ball
         Assert.DoesNotContain(cap.Entries, e => e.Level == LogLevel.Error);
     }
 

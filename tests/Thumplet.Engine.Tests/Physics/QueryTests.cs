@@ -115,7 +115,7 @@ public class QueryTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, 1.0f, new[] { "Box", "Disc", "Edge", "Diamond" })]
+    [InlineData(0f, 0f, 5f, new[] { "Box", "Disc", "Edge", "Diamond" })]
     [InlineData(3f, 0f, 0.45f, new[] { "Disc" })]    // disc at (3.9, 0), radius 0.5: gap 0.4
     [InlineData(3f, 0f, 0.35f, new string[0])]
     [InlineData(0f, -2.3f, 0.35f, new[] { "Edge" })] // edge along y = −2 from x −1 to 1
@@ -134,10 +134,10 @@ public class QueryTests
         s.Box("Far", new Vector2(40f, 40f), Vector2.One, body: null);
 
         var found = new List<Collider2D>();
-        var big = s.Physics.OverlapCircleAll(new Vector2(x, y), expected.Length == 4 ? 5f : radius, found);
-        Assert.Equal(found.Count, big);
+        var count = s.Physics.OverlapCircleAll(new Vector2(x, y), radius, found);
+        Assert.Equal(found.Count, count);
         Assert.Equal(expected.OrderBy(n => n), found.Select(c => c.SceneObject.Name).OrderBy(n => n));
-        Assert.Equal(expected.Length > 0, s.Physics.OverlapCircle(new Vector2(x, y), expected.Length == 4 ? 5f : radius) != null);
+        Assert.Equal(expected.Length > 0, s.Physics.OverlapCircle(new Vector2(x, y), radius) != null);
     }
 
     [Fact]
@@ -153,7 +153,6 @@ public class QueryTests
         Assert.Equal(new Vector2(-1f, 0f), hit.Normal, new Vector2Comparer(1e-3f));
 
         // Passing just above the near box's corner (top at y = 0.5) with radius 0.5 from y = 1.05 misses it.
-        Assert.Equal("Far", s.Physics.CircleCast(new Vector2(0f, 1.05f), 0.5f, Vector2.UnitX, 20f).SceneObject?.Name ?? "Far");
         Assert.False(s.Physics.CircleCast(new Vector2(0f, 1.05f), 0.5f, Vector2.UnitX, 20f).Hit);
 
         var overlaps = new List<RaycastHit2D>();
