@@ -21,6 +21,7 @@ internal sealed class DesktopApp : IDisposable
     readonly Overlay _overlay;
     readonly Drawing _drawing;
     readonly IAudioDevice _audio;
+    readonly GameSetup _setup;
     bool _showHelp;
     bool _everFocused;
     bool _paused;
@@ -54,8 +55,8 @@ internal sealed class DesktopApp : IDisposable
         _overlay = new Overlay(_drawing.Fonts);
         _host.Render = h => _drawing.Draw(h);
 
-        var setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline));
-        setup.Start(options.Scene);
+        _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline));
+        _setup.Start(options.Scene);
     }
 
     public int Run()
@@ -181,6 +182,8 @@ internal sealed class DesktopApp : IDisposable
     {
         if (!_windowOpen) return;
         _windowOpen = false;
+        try { _setup.Stop(); }
+        catch (Exception e) { Log.Error("Saving at quit failed: " + e.Message); }
         _drawing.Dispose();
         AudioSystem.For(_host).UseDevice(null);
         (_audio as IDisposable)?.Dispose();

@@ -1,7 +1,9 @@
+using Thumplet.Engine.Core;
 using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Hosting;
 using Thumplet.Engine.Storage;
 using Vorlane.Audio;
+using Vorlane.Thumplet.Room;
 using Vorlane.Thumplet.Showcase;
 
 namespace Vorlane.Thumplet;
@@ -25,14 +27,29 @@ public sealed class GameSetup
     }
 
     /// <summary>The scene the game opens with when none is asked for.</summary>
-    public static string DefaultScene => ShowcaseScene.Name;
+    public static string DefaultScene => RoomScene.Name;
 
     public void Start(string? scene = null)
     {
         _host.MakeCurrent();
         if (_settings.DataDir != null) _host.Storage = new KeyValueStore(_settings.DataDir);
+        Module.IsOffline = _settings.Offline;
+
         SoundLibrary.Register(_host.Resources);
+        GameSounds.Register(_host.Resources);
+        CatalogueContent.Register(_host);
+        BonkoContent.Register(_host);
+        TouchContent.Register(_host);
         ShowcaseScene.Register(_host);
+        RoomScene.Register(_host);
+
+        // The catalogue hub lives for the whole run; the catalogue loads before the save record.
+        var hubObject = new SceneObject("DEFMainData");
+        _host.Scenes.KeepAcrossLoads(hubObject);
+        var hub = hubObject.AddComponent<DEFMainData>();
+        CatalogueContent.Fill(hub, _host);
+        hub.LoadData();
+        SaveLoadData.LoadData();
 
         var first = scene ?? DefaultScene;
         if (!_host.Scenes.IsRegistered(first))
@@ -41,5 +58,12 @@ public sealed class GameSetup
             first = DefaultScene;
         }
         _host.Scenes.Load(first);
+    }
+
+    /// <summary>At quit: the catalogue models are written back; the save record is already stored after every change.</summary>
+    public void Stop()
+    {
+        DEFMainData.Instance?.SaveData();
+        _host.Storage.Save();
     }
 }
