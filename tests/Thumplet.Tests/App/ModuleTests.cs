@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using Thumplet.Engine.Hosting;
+using Vorlane.Thumplet;
+
+namespace Thumplet.Tests.App;
+
+[Collection("Game statics")]
+public class ModuleTests
+{
+    [Theory]
+    [InlineData(0L, "00")]
+    [InlineData(5L, "05")]
+    [InlineData(-5L, "-05")]
+    [InlineData(9999L, "9999")]
+    [InlineData(10000L, "10K")]
+    [InlineData(12345L, "12.3K")]
+    [InlineData(999999L, "1000K")]
+    [InlineData(1000000L, "1M")]
+    [InlineData(1234567L, "1.23M")]
+    [InlineData(999999999L, "1000M")]
+    [InlineData(1000000000L, "1B")]
+    [InlineData(2147483647L, "2.15B")]
+    public void NumberCustomToString_shortens_balances(long number, string text)
+    {
+        Assert.Equal(text, Module.NumberCustomToString(number));
+    }
+
+    [Fact]
+    public void GetNewDayByKey_compares_the_stored_date_with_todays_utc_date()
+    {
+        var host = new HeadlessHost();
+        var store = host.Engine.Storage;
+        var now = DateTime.UtcNow;
+
+        Assert.True(Module.GetNewDayByKey("Daily"));
+        store.SetString("Daily", "");
+        Assert.True(Module.GetNewDayByKey("Daily"));
+        store.SetString("Daily", Module.DateToText(now));
+        Assert.False(Module.GetNewDayByKey("Daily"));
+        store.SetString("Daily", Module.DateToText(new DateTime(now.Year, now.Month, now.Day, 0, 0, 1, DateTimeKind.Utc)));
+        Assert.False(Module.GetNewDayByKey("Daily"));
+        store.SetString("Daily", Module.DateToText(now.AddDays(-1)));
+        Assert.True(Module.GetNewDayByKey("Daily"));
+        store.SetString("Daily", Module.DateToText(now.AddYears(-1)));
+        Assert.True(Module.GetNewDayByKey("Daily"));
+        store.SetString("Daily", "the day before yesterday");
+        Assert.True(Module.GetNewDayByKey("Daily"));
+    }
+
+    [Fact]
+    public void Dates_use_one_text_form_that_reads_back_to_the_second()
+    {
+        var t = new DateTime(2024, 2, 29, 23, 59, 58, DateTimeKind.Utc);
+        var text = Module.DateToText(t);
+        Assert.Equal(t.ToString(CultureInfo.InvariantCulture), text);
+        Assert.Equal(90d, Module.GetTimeTotalSecond(text, Module.DateToText(t.AddSeconds(90))));
+        Assert.Equal(-86400d, Module.GetTimeTotalSecond(text, Module.DateToText(t.AddDays(-1))));
+        Assert.Equal(0d, Module.GetTimeTotalSecond("", text));
+    }
+
+    [Fact]
+    public void ResizeToWidth_keeps_the_aspect_ratio()
+    {
+        Assert.Equal(new Vector2(200, 100), Module.ResizeToWidth(200, new Vector2(100, 50)));
+        Assert.Equal(new Vector2(188, 94), Module.ResizeToWidth(188, new Vector2(240, 120)));
+    }
+
+    [Fact]
+    public void EasyRandom_excludes_the_integer_maximum_and_keeps_floats_in_range()
+    {
+        _ = new HeadlessHost(seed: 7);
+        var ints = new HashSet<int>();
+        for (int i = 0; i < 400; i++) ints.Add(Module.EasyRandom(3, 6));
+        Assert.Equal(new[] { 3, 4, 5 }, ints.OrderBy(x => x));
+        for (int i = 0; i < 400; i++) Assert.InRange(Module.EasyRandom(-8f, 8f), -8f, 8f);
+        Assert.Equal(4, Module.EasyRandom(4, 4));
+    }
+
+    [Fact]
+    public void The_offline_switch_turns_networking_off()
+    {
+        try
+        {
+            Module.IsOffline = false;
+            Assert.True(Module.isNetworking());
+            Module.IsOffline = true;
+            Assert.False(Module.isNetworking());
+        }
+        finally
+        {
+            Module.IsOffline = false;
+        }
+    }
+}
