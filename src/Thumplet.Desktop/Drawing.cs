@@ -59,12 +59,21 @@ internal sealed class Drawing : IDisposable
         Rect clip = default;
         foreach (var item in items)
         {
-            if (item.HasClip != clipping || (item.HasClip && !item.Clip.Equals(clip)))
+            // A linearly filled image shows only its filled part: clip to it (the sprite itself is drawn whole).
+            var wantClip = item.HasClip;
+            var wantRect = item.Clip;
+            if (item.Image is { Type: ImageType.Filled, FillMethod: not FillMethod.Radial360 } && item.Image.Sprite is { HasContent: true })
+            {
+                var fill = item.DrawCorners.Bounds;
+                wantRect = wantClip ? Rect.Intersect(wantRect, fill) : fill;
+                wantClip = true;
+            }
+            if (wantClip != clipping || (wantClip && !wantRect.Equals(clip)))
             {
                 FlushUi(screen);
                 if (clipping) Raylib.EndScissorMode();
-                clipping = item.HasClip;
-                clip = item.Clip;
+                clipping = wantClip;
+                clip = wantRect;
                 if (clipping)
                 {
                     // Scissor rectangles count from the window's top-left.

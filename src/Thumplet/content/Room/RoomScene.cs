@@ -94,6 +94,14 @@ public static class RoomScene
         game.leftBound = Bound("LeftBound", new Vector3(-18.65f, 0, 0), left);
         game.rightBound = Bound("RightBound", new Vector3(18.65f, 0, 0), right);
 
+        // The long-lived managers, normally made by the boot scene; made here so the room stands alone.
+        _ = Singleton<AnalyticsManager>.Instance;
+        _ = Singleton<AdsController>.Instance;
+        _ = Singleton<SoundManager>.Instance;
+        _ = Singleton<MusicManager>.Instance;
+        MainMenuContent.Build();
+        GiftPopupContent.Build();
+
         var revive = SceneObject.Create("ReviveEffect", new Vector3(0, FloorTop, 0));
         screen.effectRevive = ReviveSparkles(revive);
         var reviveSound = revive.AddComponent<AudioSource>();

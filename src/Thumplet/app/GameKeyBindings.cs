@@ -1,0 +1,15 @@
+namespace Vorlane.Thumplet;
+
+/// <summary>The game's own keyboard keys, as lines for the help overlay (key, what it does).</summary>
+public static class GameKeyBindings
+{
+    static readonly (string key, string what)[] All =
+    {
+        // Temporary, until the shop tabs: see WeaponPickKeys.
+        ("1 - 9, 0", "Pick a weapon (temporary, until the shop)"),
+        ("[  /  ]", "Previous / next weapon (temporary)"),
+    };
+
+    /// <summary>Every binding, in the order the help lists them.</summary>
+    public static IReadOnlyList<(string key, string what)> Lines => All;
+}
