@@ -53,6 +53,7 @@ internal sealed class DesktopApp : IDisposable
 
         _drawing = new Drawing();
         _overlay = new Overlay(_drawing.Fonts);
+        foreach (var (key, what) in GameKeyBindings.Lines) Overlay.GameBindings.Add((key, what));
         _host.Render = h => _drawing.Draw(h);
 
         _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline));

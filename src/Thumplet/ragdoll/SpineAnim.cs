@@ -9,8 +9,8 @@ namespace Vorlane.Thumplet;
 /// Plays skeletal animations on one skeleton by name, with an action when a one-shot ends.
 /// </summary>
 /// <remarks>
-/// Temporary, the least the freeze effect needs (scene skeleton, track 0, end action): the
-/// appearance issue completes it with the interface skeleton, the named events, skins and speed.
+/// Temporary, the least the freeze effect and the guns need (scene skeleton, track 0, end action,
+/// named events): the appearance issue completes it with the interface skeleton, skins and speed.
 /// </remarks>
 public sealed class SpineAnim : Component
 {
@@ -22,6 +22,16 @@ public sealed class SpineAnim : Component
 
     /// <summary>The pending end-of-animation action.</summary>
     public Routine? coroutineWaitEndAnimation;
+
+    /// <summary>Whether the event handler is attached to the skeleton's animation state.</summary>
+    public bool IsSetEvent;
+
+    /// <summary>Handlers of the skeleton's named events (see <see cref="OnSkeletonEvent"/>).</summary>
+    public Action? eventChangeclip, eventShoot, eventAttack, eventLookdown, eventZoom_in, eventVomit, eventImpact,
+        eventCatch, eventFlash, eventShoot_R, eventShoot_L, eventRip, eventRelease;
+
+    Action<TrackEntry, SkeletonEvent>? _onEvent;
+    AnimationState? _eventSource;
 
     protected override void OnEnable()
     {
@@ -39,6 +49,7 @@ public sealed class SpineAnim : Component
         var entry = bone?.SetAnimation(0, Name, loop);
         if (entry != null) entry.TimeScale = speed;
         currentAnimation = Name;
+        AttachEvents();
 
         var duration = bone?.FindAnimation(Name)?.Duration ?? 0f;
         var d = speed > 0f ? duration / speed : 0f;
@@ -58,6 +69,55 @@ public sealed class SpineAnim : Component
         coroutineWaitEndAnimation = null;
         action();
         if (!loop) currentAnimation = "";
+    }
+
+    public void SetUpEventChangeClip(Action? _eventChangeclip) => eventChangeclip = _eventChangeclip;
+    public void SetUpEventShoot(Action? _eventShoot) => eventShoot = _eventShoot;
+    public void SetUpEventAttack(Action? _eventAttack) => eventAttack = _eventAttack;
+    public void SetUpEventLookdown(Action? _eventLookdown) => eventLookdown = _eventLookdown;
+    public void SetUpEventZoom_in(Action? _eventZoom_in) => eventZoom_in = _eventZoom_in;
+    public void SetUpEventVomit(Action? _eventVomit) => eventVomit = _eventVomit;
+    public void SetUpEventImpact(Action? _eventImpact) => eventImpact = _eventImpact;
+    public void SetUpEventCatch(Action? _eventCatch) => eventCatch = _eventCatch;
+    public void SetUpEventFlash(Action? _eventFlash) => eventFlash = _eventFlash;
+    public void SetUpEventShoot_R(Action? _eventShoot_R) => eventShoot_R = _eventShoot_R;
+    public void SetUpEventShoot_L(Action? _eventShoot_L) => eventShoot_L = _eventShoot_L;
+    public void SetUpEventRip(Action? _eventRip) => eventRip = _eventRip;
+    public void SetUpEventRelease(Action? _eventRelease) => eventRelease = _eventRelease;
+
+    // Attached once per animation state (a skeleton whose data is swapped gets a new state).
+    void AttachEvents()
+    {
+        var state = bone?.AnimationState;
+        if (state == null || ReferenceEquals(state, _eventSource)) return;
+        _onEvent ??= (_, e) => OnSkeletonEvent(e.Name);
+        if (_eventSource != null) _eventSource.Event -= _onEvent;
+        state.Event += _onEvent;
+        _eventSource = state;
+        IsSetEvent = true;
+    }
+
+    /// <summary>Runs the handler set for a named skeleton event, if any (one name matches at most one handler).</summary>
+    public void OnSkeletonEvent(string name)
+    {
+        var handler = name switch
+        {
+            "Change_clip" => eventChangeclip,
+            "Shoot" or "shoot" => eventShoot,
+            "Attack" => eventAttack,
+            "lookdown" => eventLookdown,
+            "zoom_in" => eventZoom_in,
+            "Vomit" => eventVomit,
+            "impact" => eventImpact,
+            "catch" => eventCatch,
+            "flash" => eventFlash,
+            "shoot_R" => eventShoot_R,
+            "shoot_L" => eventShoot_L,
+            "rip" => eventRip,
+            "Release" => eventRelease,
+            _ => null,
+        };
+        handler?.Invoke();
     }
 
     /// <summary>Clears every track and records <paramref name="Name"/> as current (empty frees the wrapper).</summary>

@@ -1,31 +1,147 @@
+using System.Numerics;
 using Thumplet.Engine.Core;
+using Thumplet.Engine.Diagnostics;
+using Vorlane.Command;
 
 namespace Vorlane.Thumplet;
 
 /// <summary>
-/// Temporary: the weapons issue builds the real weapon controller (selection, hold and release,
-/// the live weapon). This keeps the members the game controller calls so play goes on without it.
+/// Turns the weapon events into a live weapon: a selection picks a template from the weapon list,
+/// the first hold builds it at the pointer, every hold asks it to attack and a release asks it to stop.
+/// The live weapon persists across presses until another weapon is selected or the Bonko is recycled.
 /// </summary>
 public sealed class WeaponController : Component
 {
+    /// <summary>The scene's controller; set on creation and again by <see cref="CallStart"/>.</summary>
     public static WeaponController? Instance { get; private set; }
 
-    /// <summary>The weapon object now in the room, if any.</summary>
-    public SceneObject? currentWeaponObject;
+    /// <summary>Runs the live weapon's attack and release; made by <see cref="CallStart"/>.</summary>
+    public AttackCommand? attackCommand;
+
+    /// <summary>The live weapon built from <see cref="selectedWeapon"/>; empty until the first hold after a selection.</summary>
+    public Weapon? currentWeapon;
+
+    /// <summary>The template of the last successful selection.</summary>
+    public WeaponTemplate? selectedWeapon;
+
+    /// <summary>Every weapon template; the shared list from the resources when the scene sets none.</summary>
+    public WeaponListConfig? weaponListConfig;
+
+    /// <summary>While true, selection events are dropped.</summary>
+    public bool LockChangeWeapon;
+
+    readonly Action<object?> _onSelect;
+    readonly Action<object?> _onHold;
+    readonly Action<object?> _onRelease;
+
+    public WeaponController()
+    {
+        _onSelect = OnSelectWeapon;
+        _onHold = OnHoldWeapon;
+        _onRelease = OnReleaseWeapon;
+    }
+
+    /// <summary>The live weapon's object, if any.</summary>
+    public SceneObject? currentWeaponObject => currentWeapon.IsAlive() ? currentWeapon!.SceneObject : null;
 
     protected override void OnCreate() => Instance = this;
 
     protected override void OnDestroyed()
     {
+        Unsubscribe();
         if (Instance == this) Instance = null;
     }
 
-    public void CallStart() { }
+    /// <summary>Started once by the game controller when the play scene starts.</summary>
+    public void CallStart()
+    {
+        Instance = this;
+        Unsubscribe();
+        EventDispatcher.AddListener(EventID.select_weapon, _onSelect);
+        EventDispatcher.AddListener(EventID.hold_weapon, _onHold);
+        EventDispatcher.AddListener(EventID.release_weapon, _onRelease);
+        attackCommand = new AttackCommand();
+        selectedWeapon = null;
+        LockChangeWeapon = false;
+        weaponListConfig ??= WeaponListConfig.Shared(Host.Resources);
+        // Temporary, until the shop tabs: number keys pick the catalogue's weapons.
+        if (GetComponent<WeaponPickKeys>() == null) SceneObject.AddComponent<WeaponPickKeys>();
+    }
 
-    /// <summary>Removes the live weapon from the room.</summary>
+    void Unsubscribe()
+    {
+        EventDispatcher.RemoveListener(EventID.select_weapon, _onSelect);
+        EventDispatcher.RemoveListener(EventID.hold_weapon, _onHold);
+        EventDispatcher.RemoveListener(EventID.release_weapon, _onRelease);
+    }
+
+    /// <summary>The live weapon, or null.</summary>
+    public Weapon? GetCurrentWeapon() => LiveWeapon();
+
+    /// <summary>Removes the live weapon from the room; the next hold builds a fresh one.</summary>
     public void DestroyCurrentWeapon()
     {
-        if (currentWeaponObject.IsAlive()) Host.Destroy(currentWeaponObject);
-        currentWeaponObject = null;
+        var weapon = LiveWeapon();
+        if (weapon != null) Host.Destroy(weapon.SceneObject);
+        currentWeapon = null;
+    }
+
+    /// <summary>Listener of <c>select_weapon</c>; the payload is the weapon's config id.</summary>
+    public void OnSelectWeapon(object? obj)
+    {
+        if (LockChangeWeapon) return;
+        var id = obj as string ?? obj?.ToString() ?? "";
+
+        var live = LiveWeapon();
+        if (live != null)
+        {
+            if (id.ToLowerInvariant() == live.GetWeaponConfigID().ToLowerInvariant()) return;
+            DestroyCurrentWeapon();
+        }
+
+        var found = weaponListConfig?.GetWeapon(id);
+        if (found == null)
+        {
+            Log.Warning("selectedWeapon is null: " + id);
+            return;
+        }
+        selectedWeapon = found;
+
+        var selected = DEFMainData.Instance?.Weapon?.GetMyWeaponSelected();
+        if (selected != null) Singleton<AnalyticsManager>.Instance.Event_select_weapon(selected.Name);
+    }
+
+    /// <summary>Listener of <c>hold_weapon</c>; the payload is the pointer's world position.</summary>
+    public void OnHoldWeapon(object? data)
+    {
+        var ragdoll = GameController.Instance?.CurrentRagdoll;
+        if (!ragdoll.IsAlive() || ragdoll!.IsDraggingRagdoll()) return;
+
+        var weapon = LiveWeapon();
+        if (weapon == null && selectedWeapon != null)
+        {
+            var at = data is Vector2 p ? new Vector3(p.X, p.Y, 0f) : Vector3.Zero;
+            weapon = currentWeapon = selectedWeapon.Instantiate(Host, at);
+        }
+        if (weapon == null) return;
+
+        if (!weapon.SceneObject.ActiveInHierarchy) weapon.SceneObject.SetActive(true);
+        (attackCommand ??= new AttackCommand()).Execute(weapon);
+    }
+
+    /// <summary>Listener of <c>release_weapon</c>.</summary>
+    public void OnReleaseWeapon(object? obj)
+    {
+        var weapon = LiveWeapon();
+        if (weapon == null) return;
+        if (weapon.SceneObject.ActiveInHierarchy && weapon.DisableVisualWhenRelease) weapon.SceneObject.SetActive(false);
+        (attackCommand ??= new AttackCommand()).Release(weapon);
+    }
+
+    // A weapon destroyed from elsewhere counts as absent.
+    Weapon? LiveWeapon()
+    {
+        if (currentWeapon != null && !currentWeapon.IsAlive()) currentWeapon = null;
+        return currentWeapon;
     }
 }

@@ -1,0 +1,84 @@
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Diagnostics;
+using Thumplet.Engine.Input;
+
+namespace Vorlane.Thumplet;
+
+/// <summary>
+/// Temporary, until the shop tabs land: picks a weapon from the keyboard through the same path the
+/// shop uses (close the notepad if open, equip in the catalogue, then post <c>select_weapon</c> with
+/// the weapon's config id). Keys 1–9 and 0 pick the first ten catalogue weapons that have a weapon
+/// template, in catalogue order; [ and ] step to the previous and next of them.
+/// </summary>
+public sealed class WeaponPickKeys : Component
+{
+    static readonly Key[] NumberKeys =
+    {
+        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5,
+        Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0,
+    };
+
+    readonly List<WeaponData> _pickable = new();
+
+    protected override void OnUpdate()
+    {
+        var input = Host.Input;
+        if (!input.AnyKeyWentDown) return;
+        for (int i = 0; i < NumberKeys.Length; i++)
+        {
+            if (!input.KeyWentDown(NumberKeys[i])) continue;
+            PickAt(i);
+            return;
+        }
+        if (input.KeyWentDown(Key.RightBracket)) Step(1);
+        else if (input.KeyWentDown(Key.LeftBracket)) Step(-1);
+    }
+
+    /// <summary>The catalogue weapons the keys can pick, in catalogue order: those the weapon list has a template for.</summary>
+    public IReadOnlyList<WeaponData> Pickable()
+    {
+        _pickable.Clear();
+        var model = DEFMainData.Instance?.Weapon;
+        var list = WeaponController.Instance?.weaponListConfig ?? WeaponListConfig.Shared(Host.Resources);
+        if (model?.Weapons == null) return _pickable;
+        foreach (var w in model.Weapons)
+            if (w != null && list.GetWeapon(w.IDDataResource) != null) _pickable.Add(w);
+        return _pickable;
+    }
+
+    /// <summary>Picks the weapon at <paramref name="index"/> of <see cref="Pickable"/>; nothing when there is none.</summary>
+    public void PickAt(int index)
+    {
+        var pickable = Pickable();
+        if (index < 0 || index >= pickable.Count)
+        {
+            Log.Info("No weapon on key " + (index + 1) + ": " + pickable.Count + " can be picked.");
+            return;
+        }
+        Pick(pickable[index]);
+    }
+
+    /// <summary>Picks the weapon <paramref name="by"/> places after the selected one, wrapping round.</summary>
+    public void Step(int by)
+    {
+        var pickable = Pickable();
+        if (pickable.Count == 0) return;
+        var selected = DEFMainData.Instance?.Weapon?.GetMyWeaponSelected();
+        var at = -1;
+        for (int i = 0; i < pickable.Count; i++)
+            if (ReferenceEquals(pickable[i], selected)) at = i;
+        // With nothing selected, ] starts at the first and [ at the last.
+        var next = at < 0 ? (by > 0 ? 0 : pickable.Count - 1) : ((at + by) % pickable.Count + pickable.Count) % pickable.Count;
+        Pick(pickable[next]);
+    }
+
+    static void Pick(WeaponData weapon)
+    {
+        var model = DEFMainData.Instance?.Weapon;
+        if (model == null) return;
+        var menu = UIMainMenu.Instance;
+        if (menu != null && menu.IsPull()) menu.OnPull();
+        var id = weapon.IDDataResource;
+        model.EquipWeapon(weapon.ID, () => EventDispatcher.PostEvent(EventID.select_weapon, id));
+    }
+}

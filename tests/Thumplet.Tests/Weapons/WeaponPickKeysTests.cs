@@ -1,0 +1,90 @@
+using System.Numerics;
+using Thumplet.Engine.Input;
+using Vorlane.Thumplet;
+
+namespace Thumplet.Tests.Weapons;
+
+/// <summary>The temporary weapon keys go through the shop's path: equip in the catalogue, then <c>select_weapon</c>.</summary>
+[Collection("Game statics")]
+public sealed class WeaponPickKeysTests
+{
+    sealed class Keys : IDisposable
+    {
+        public readonly WeaponFixture F = new();
+        public readonly List<object?> Selections = new();
+        readonly Action<object?> _listen;
+
+        public Keys()
+        {
+            F.AddWeapon("Pistol");
+            // A catalogue weapon without a template yet: the keys skip it.
+            F.Catalogue.Weapons.Add(new WeaponData { ID = "SW002", IDDataResource = "Bow", Name = "Bow" });
+            F.AddWeapon("Shotgun", catalogueId: "SW003");
+            F.AddWeapon("MiniGun", catalogueId: "SW004");
+            _listen = Selections.Add;
+            EventDispatcher.AddListener(EventID.select_weapon, _listen);
+        }
+
+        // A tap shows as held for one frame and up on the next.
+        public void Tap(Key key) { F.Input.KeyTap(key); F.Step(2); }
+
+        public string? Selected => F.Catalogue.GetMyWeaponSelected()?.ID;
+
+        public void Dispose()
+        {
+            EventDispatcher.RemoveListener(EventID.select_weapon, _listen);
+            F.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(Key.Digit1, "SW001", "Pistol")]
+    [InlineData(Key.Digit2, "SW003", "Shotgun")]
+    [InlineData(Key.Digit3, "SW004", "MiniGun")]
+    public void A_number_key_equips_that_weapon_and_posts_its_config_id(Key key, string id, string configId)
+    {
+        using var k = new Keys();
+        k.Tap(key);
+
+        Assert.Equal(id, k.Selected);
+        Assert.Equal(new object?[] { configId }, k.Selections);
+        Assert.Equal(configId, k.F.Controller.selectedWeapon!.GetWeaponConfigID());
+        Assert.Single(k.F.Catalogue.Weapons, w => w.IsSelected);
+    }
+
+    [Fact]
+    public void A_number_past_the_list_changes_nothing()
+    {
+        using var k = new Keys();
+        k.Tap(Key.Digit2);
+        k.Tap(Key.Digit4);
+        k.Tap(Key.Digit0);
+        Assert.Equal("SW003", k.Selected);
+        Assert.Single(k.Selections);
+    }
+
+    [Fact]
+    public void Brackets_step_through_the_pickable_weapons_and_wrap()
+    {
+        using var k = new Keys();
+        k.Tap(Key.LeftBracket); // nothing selected: [ starts at the last
+        Assert.Equal("SW004", k.Selected);
+        k.Tap(Key.RightBracket);
+        Assert.Equal("SW001", k.Selected);
+        k.Tap(Key.RightBracket);
+        Assert.Equal("SW003", k.Selected);
+        k.Tap(Key.LeftBracket);
+        k.Tap(Key.LeftBracket);
+        Assert.Equal("SW004", k.Selected);
+        Assert.Equal(new object?[] { "MiniGun", "Pistol", "Shotgun", "Pistol", "MiniGun" }, k.Selections);
+    }
+
+    [Fact]
+    public void A_picked_weapon_is_built_at_the_next_hold()
+    {
+        using var k = new Keys();
+        k.Tap(Key.Digit3);
+        k.F.Hold(new Vector2(2f, 1f));
+        Assert.Equal("MiniGun", k.F.Live!.GetWeaponConfigID());
+    }
+}
