@@ -43,9 +43,12 @@ public sealed class ObjectPool
                 return o;
             }
         }
-        var created = _host.Instantiate(template, position, rotation, parent, configure: o => o.AddComponent<PooledObject>().Template = template);
-        return created;
+        return Build(template, position, rotation, parent);
     }
+
+    // Apart from Spawn so that the marking closure is only made when an object is built, not on every reuse.
+    SceneObject Build(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneObject? parent)
+        => _host.Instantiate(template, position, rotation, parent, configure: o => o.AddComponent<PooledObject>().Template = template);
 
     public SceneObject Spawn(ObjectTemplate template, Vector3 position, SceneObject? parent = null)
         => Spawn(template, position, Quaternion.Identity, parent);

@@ -99,7 +99,8 @@ public static class RoomScene
         _ = Singleton<AdsController>.Instance;
         _ = Singleton<SoundManager>.Instance;
         _ = Singleton<MusicManager>.Instance;
-        MainMenuContent.Build();
+        var menu = MainMenuContent.Build();
+        EffectsContent.AddToRoom(host, menu);
         GiftPopupContent.Build();
 
         var revive = SceneObject.Create("ReviveEffect", new Vector3(0, FloorTop, 0));

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Thumplet.Engine.Audio;
+using Thumplet.Engine.Content;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Hosting;
+using Thumplet.Engine.Mathematics;
+using Thumplet.Engine.Physics;
+using Thumplet.Engine.Rendering;
+using Vorlane.Audio;
+
+namespace Vorlane.Thumplet;
+
+/// <summary>
+/// The shared effect templates (floor dust, blood, the banked-coin sparkle), the income coin, and
+/// builders for the play scene's spawn manager, combo badges and income counters.
+/// </summary>
+public static class EffectsContent
+{
+    public const string HitGroundPath = "Effects/HitGround";
+    public const string BloodPath = "Effects/Blood";
+    public const string IncomeSparklePath = "Effects/IncomeSparkle";
+    public const string IncomeCoinPath = "Effects/IncomeCoin";
+
+    /// <summary>Coins fly on their own layer: they bounce off the room but pass through the Bonko and each other.</summary>
+    public const int IncomeLayer = 15;
+    /// <summary>Effects draw with the Bonko's sorting layer, over its parts.</summary>
+    public const int SortingLayer = 10;
+
+    const float CoinSize = 1.15f;
+
+    /// <summary>Registers the templates and the coin layer's collisions.</summary>
+    public static void Register(EngineHost host)
+    {
+        host.Resources.Register(new ObjectTemplate(HitGroundPath, o => BuildHitGround(o)));
+        host.Resources.Register(new ObjectTemplate(BloodPath, o => BuildBlood(o)));
+        host.Resources.Register(new ObjectTemplate(IncomeSparklePath, o => BuildIncomeSparkle(o)));
+        host.Resources.Register(new ObjectTemplate(IncomeCoinPath, o => BuildCoin(o, host)));
+        host.Physics.Settings.SetLayersCollide(IncomeLayer, IncomeLayer, false);
+        host.Physics.Settings.SetLayersCollide(IncomeLayer, 8, false);
+    }
+
+    /// <summary>
+    /// Adds what the play scene needs of this content: the spawn manager with its templates, the combo
+    /// controller and, when <paramref name="menu"/> is given, the income counters in place of its own.
+    /// </summary>
+    public static void AddToRoom(EngineHost host, UIMainMenu? menu)
+    {
+        BuildSpawnManager(host);
+        ComboContent.Build();
+        IncomeHudContent.Build(menu);
+    }
+
+    /// <summary>The spawn manager, its templates taken from the resources (registered first if needed).</summary>
+    public static SpawnManager BuildSpawnManager(EngineHost host)
+    {
+        if (!host.Resources.Contains(IncomeCoinPath)) Register(host);
+        var spawner = new SceneObject("SpawnManager").AddComponent<SpawnManager>();
+        spawner.effectHitGround = host.Resources.Load<ObjectTemplate>(HitGroundPath);
+        spawner.effectBlood = host.Resources.Load<ObjectTemplate>(BloodPath);
+        spawner.effectIncome = host.Resources.Load<ObjectTemplate>(IncomeSparklePath);
+        spawner.prefabsIncome = host.Resources.Load<ObjectTemplate>(IncomeCoinPath);
+        return spawner;
+    }
+
+    // ---- templates -------------------------------------------------------------------------
+
+    static ParticleSystem Particles(SceneObject o, int order)
+    {
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.SortingLayer = SortingLayer;
+        ps.SortingOrder = order;
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.SimulationSpace = SimulationSpace.World;
+        ps.RateOverTime = 0f;
+        return ps;
+    }
+
+    static void Lifetime(SceneObject o, ParticleSystem vfx, float seconds)
+    {
+        var fx = o.AddComponent<DestroyFx>();
+        fx.vfx = vfx;
+        fx.duration = seconds;
+    }
+
+    /// <summary>A puff of dust that rolls out along the surface, a shock ring and a few chips of grit.</summary>
+    static void BuildHitGround(SceneObject o)
+    {
+        var dust = Particles(o, 45);
+        dust.Duration = 0.3f;
+        dust.MaxParticles = 24;
+        dust.Bursts.Add(new ParticleBurst(0f, 16));
+        dust.StartLifetime = new FloatRange(0.5f, 0.9f);
+        dust.StartSpeed = new FloatRange(3f, 7.5f);
+        dust.StartSize = new FloatRange(1.1f, 2f);
+        dust.StartRotation = new FloatRange(0f, 360f);
+        dust.StartColor = new ColorRange(Color.FromHex("#E8DCC8"), Color.FromHex("#B9A98F"));
+        // Mostly sideways: the puff rolls out along the surface it hit.
+        dust.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 75f, Radius = 0.4f };
+        dust.Drag = 4f;
+        dust.SizeOverLifetime = FloatCurve.Linear(0.6f, 1.5f);
+        dust.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White.WithAlpha(0.9f)), new GradientKey(1f, Color.White.WithAlpha(0f)));
+        dust.ParticleSprite = Art.DustPuff.Value;
+
+        var ringObj = new SceneObject("Ring", o);
+        var ring = Particles(ringObj, 44);
+        ring.Duration = 0.2f;
+        ring.MaxParticles = 2;
+        ring.Bursts.Add(new ParticleBurst(0f, 1));
+        ring.StartLifetime = 0.3f;
+        ring.StartSpeed = 0f;
+        ring.StartSize = 2f;
+        ring.Shape = new ParticleShape { Kind = ParticleShapeKind.Point };
+        ring.SizeOverLifetime = FloatCurve.Linear(0.4f, 2.6f);
+        ring.ColorOverLifetime = ColorGradient.FadeOut(Color.White.WithAlpha(0.8f));
+        ring.ParticleSprite = Art.ShockRing.Value;
+
+        var gritObj = new SceneObject("Grit", o);
+        var grit = Particles(gritObj, 46);
+        grit.Duration = 0.2f;
+        grit.MaxParticles = 12;
+        grit.Bursts.Add(new ParticleBurst(0f, 6));
+        grit.StartLifetime = new FloatRange(0.4f, 0.7f);
+        grit.StartSpeed = new FloatRange(4f, 7f);
+        grit.StartSize = new FloatRange(0.18f, 0.32f);
+        grit.StartRotation = new FloatRange(0f, 360f);
+        grit.AngularVelocity = new FloatRange(-500f, 500f);
+        grit.StartColor = new ColorRange(Color.FromHex("#8A7A66"), Color.FromHex("#5E5142"));
+        grit.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 50f, Radius = 0.2f };
+        grit.GravityModifier = 1.5f;
+        grit.ParticleSprite = Art.Grit.Value;
+
+        Lifetime(o, dust, 1f);
+    }
+
+    /// <summary>A splash of drops that arc and fall, over a quick splat.</summary>
+    static void BuildBlood(SceneObject o)
+    {
+        var drops = Particles(o, 47);
+        drops.Duration = 0.2f;
+        drops.MaxParticles = 30;
+        drops.Bursts.Add(new ParticleBurst(0f, 14));
+        drops.StartLifetime = new FloatRange(0.4f, 0.75f);
+        drops.StartSpeed = new FloatRange(3f, 8f);
+        drops.StartSize = new FloatRange(0.2f, 0.42f);
+        drops.StartColor = new ColorRange(Color.FromHex("#E0233A"), Color.FromHex("#9E0F22"));
+        drops.Shape = new ParticleShape { Kind = ParticleShapeKind.Circle, Radius = 0.1f };
+        drops.GravityModifier = 1.6f;
+        drops.RenderMode = ParticleRenderMode.Stretched;
+        drops.VelocityScale = 0.05f;
+        drops.SizeOverLifetime = FloatCurve.Linear(1f, 0.5f);
+        drops.ParticleSprite = Art.BloodDrop.Value;
+
+        var splatObj = new SceneObject("Splat", o);
+        var splat = Particles(splatObj, 46);
+        splat.Duration = 0.2f;
+        splat.MaxParticles = 2;
+        splat.Bursts.Add(new ParticleBurst(0f, 1));
+        splat.StartLifetime = 0.35f;
+        splat.StartSpeed = 0f;
+        splat.StartSize = new FloatRange(0.9f, 1.2f);
+        splat.StartRotation = new FloatRange(0f, 360f);
+        splat.StartColor = Color.FromHex("#C8182E");
+        splat.Shape = new ParticleShape { Kind = ParticleShapeKind.Point };
+        splat.SizeOverLifetime = new FloatCurve(new CurveKey(0f, 0.4f), new CurveKey(0.25f, 1f), new CurveKey(1f, 0.9f));
+        splat.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.6f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
+        splat.ParticleSprite = Art.BloodSplat.Value;
+
+        Lifetime(o, drops, 1f);
+    }
+
+    /// <summary>A pop of golden glints and a flash where a coin is banked.</summary>
+    static void BuildIncomeSparkle(SceneObject o)
+    {
+        var glints = Particles(o, 62);
+        glints.Duration = 0.2f;
+        glints.MaxParticles = 24;
+        glints.Bursts.Add(new ParticleBurst(0f, 12));
+        glints.StartLifetime = new FloatRange(0.3f, 0.6f);
+        glints.StartSpeed = new FloatRange(2.5f, 5.5f);
+        glints.StartSize = new FloatRange(0.4f, 0.75f);
+        glints.StartRotation = new FloatRange(0f, 90f);
+        glints.AngularVelocity = new FloatRange(-300f, 300f);
+        glints.StartColor = new ColorRange(Color.FromHex("#FFF7B0"), Color.FromHex("#FFC531"));
+        glints.Shape = new ParticleShape { Kind = ParticleShapeKind.Circle, Radius = 0.2f };
+        glints.Drag = 4f;
+        glints.SizeOverLifetime = FloatCurve.Linear(1f, 0.1f);
+        glints.ParticleSprite = Art.Sparkle.Value;
+
+        var flashObj = new SceneObject("Flash", o);
+        var flash = Particles(flashObj, 61);
+        flash.Duration = 0.1f;
+        flash.MaxParticles = 2;
+        flash.Bursts.Add(new ParticleBurst(0f, 1));
+        flash.StartLifetime = 0.22f;
+        flash.StartSpeed = 0f;
+        flash.StartSize = 2.4f;
+        flash.StartColor = Color.FromHex("#FFF2A0");
+        flash.Shape = new ParticleShape { Kind = ParticleShapeKind.Point };
+        flash.SizeOverLifetime = FloatCurve.Linear(0.4f, 1.2f);
+        flash.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+        flash.ParticleSprite = Art.Sparkle.Value;
+
+        Lifetime(o, glints, 0.8f);
+    }
+
+    /// <summary>The income coin: a spinning picture on a small dynamic body with its banking sound.</summary>
+    static void BuildCoin(SceneObject o, EngineHost host)
+    {
+        o.Layer = IncomeLayer;
+        var coin = o.AddComponent<IncomeController>();
+        var body = o.AddComponent<RigidBody2D>();
+        body.Mass = 0.05f;
+        // Upright, so the spin of the picture reads as a coin turning.
+        body.Constraints = RigidBodyConstraints2D.FreezeRotation;
+        coin.rid = body;
+        var box = o.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(CoinSize * 0.8f);
+        box.Bounciness = 0.4f;
+        box.Enabled = false;
+        coin.box = box;
+        var audio = o.AddComponent<AudioSource>();
+        audio.Clip = SoundLibrary.Load(host.Resources, "Coin");
+        audio.Volume = 0.6f;
+        coin.audioSource = audio;
+
+        var picture = new SceneObject("Picture", o);
+        var sr = picture.AddComponent<SpriteRenderer>();
+        sr.Sprite = CoinSprite.Value;
+        sr.SortingLayer = SortingLayer;
+        sr.SortingOrder = 60;
+        picture.AddComponent<CoinSpin>();
+    }
+
+    static readonly Lazy<Sprite> CoinSprite = new(() => EffectsArt.Coin(CoinSize));
+
+    // Pictures are plain data: one copy serves every effect built from the templates.
+    static class Art
+    {
+        public static readonly Lazy<Sprite> DustPuff = new(EffectsArt.DustPuff);
+        public static readonly Lazy<Sprite> ShockRing = new(EffectsArt.ShockRing);
+        public static readonly Lazy<Sprite> Grit = new(EffectsArt.Grit);
+        public static readonly Lazy<Sprite> BloodDrop = new(EffectsArt.BloodDrop);
+        public static readonly Lazy<Sprite> BloodSplat = new(EffectsArt.BloodSplat);
+        public static readonly Lazy<Sprite> Sparkle = new(EffectsArt.Sparkle);
+    }
+}
