@@ -31,6 +31,20 @@ internal sealed class RaylibInputFeed
             if (Raylib.IsKeyPressed(raylib)) Mapper.KeyDown(key);
             else if (Raylib.IsKeyReleased(raylib)) Mapper.KeyUp(key);
         }
+        // A key pressed and released between two frames shows in neither state, only in the queue:
+        // replay it as a tap so quick presses are never lost.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var raylibKey = (KeyboardKey)k;
+            if (Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey)) continue;
+            foreach (var (raylib, key) in KeyMap)
+            {
+                if (raylib != raylibKey) continue;
+                Mapper.KeyDown(key);
+                Mapper.KeyUp(key);
+                break;
+            }
+        }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c < 0x10000) Mapper.TypeChar((char)c);
     }
