@@ -10,13 +10,13 @@ namespace Vorlane.Thumplet;
 
 /// <summary>
 /// Dresses the Bonko in the selected profile's pictures ("BonkoPart/&lt;part&gt;/&lt;ID&gt;") and swaps in
-/// the temporary looks: the talking mouth and the electrified blink.
+/// the temporary looks: the talking mouth, the electrified blink, the broken limbs and the scorched
+/// parts after explosions ("Bruise/&lt;part&gt;/&lt;ID&gt;").
 /// </summary>
 /// <remarks>
-/// Temporary, the least the Bonko and its neighbours call: the appearance issue completes it with
-/// the skeletal mouth, the shocked and broken pictures, the scorched looks and the profile ropes'
-/// details. Until then the mouth talks by swapping to an open mouth, a shock blinks the parts
-/// in an electric tint, and the broken looks change nothing.
+/// Temporary in part: the appearance issue completes it with the skeletal mouth, the shocked
+/// pictures and the profile ropes' details. Until then the mouth talks by swapping to an open
+/// mouth and a shock blinks the parts in an electric tint.
 /// </remarks>
 public sealed class ProfileManager : Component
 {
@@ -59,6 +59,15 @@ public sealed class ProfileManager : Component
     public ParticleSystem? effectShock;
     public AudioSource? audioShock;
 
+    /// <summary>The broken arm, shown in place of the right hand and its arm.</summary>
+    public SceneObject? goBroken_arm_L;
+
+    /// <summary>The broken leg's picture, shown in place of the left foot.</summary>
+    public Sprite? sprBrokenLeg;
+
+    /// <summary>A limb only breaks once the health bar shows at least this much lost.</summary>
+    public const float BrokenMinFill = 0.25f;
+
     Routine? _talk, _blink;
     Sprite? _mouthBeforeTalk;
 
@@ -99,6 +108,12 @@ public sealed class ProfileManager : Component
         Dress(Nose, "BonkoPart/Nose/", id);
         Dress(Mouth, "BonkoPart/Mouth/", id);
         Dress(Head, "BonkoPart/Head/", id);
+        // A fresh profile also mends a broken arm (the pictures above have already replaced the other looks).
+        if (goBroken_arm_L != null && goBroken_arm_L.ActiveSelf)
+        {
+            goBroken_arm_L.SetActive(false);
+            ActiveHandRight(true);
+        }
     }
 
     void Dress(SpriteRenderer? renderer, string folder, string id)
@@ -226,16 +241,58 @@ public sealed class ProfileManager : Component
         if (r != null) r.Color = new Color(c.R, c.G, c.B, r.Color.A);
     }
 
-    // ---- broken and scorched looks (the appearance issue draws them) -------------------------------
+    // ---- broken and scorched looks ------------------------------------------------------------------
 
+    /// <summary>The lost share of health as the health bar shows it; unhurt without a bar.</summary>
+    static float HealthFill() => UIMainMenu.Instance?.GetValueHealthProcess() ?? UIMainMenu.MinHealthFill;
+
+    /// <summary>The left arm has no broken look.</summary>
     public void ShowBroken_arm_L() { }
-    public void ShowBroken_arm_R() { }
-    public void ShowBroken_leg_L() { }
+
+    /// <summary>Swaps the right hand and its arm for the broken arm, unless the Bonko is barely hurt.</summary>
+    public void ShowBroken_arm_R()
+    {
+        if (HealthFill() < BrokenMinFill) return;
+        SetAll(goHandRights, false);
+        goBroken_arm_L?.SetActive(true);
+    }
+
+    /// <summary>The left foot shows the broken leg, unless the Bonko is barely hurt.</summary>
+    public void ShowBroken_leg_L()
+    {
+        if (HealthFill() < BrokenMinFill) return;
+        if (Foot_L != null) Foot_L.Sprite = sprBrokenLeg;
+    }
+
+    /// <summary>The right leg has no broken look.</summary>
     public void ShowBroken_leg_R() { }
-    public void ShowHandLBroken() { }
-    public void ShowHandRBroken() { }
-    public void ShowFootLBroken() { }
-    public void ShowFootRBroken() { }
-    public void ShowBodyBroken() { }
-    public void ShowHeadBroken() { }
+
+    // The scorched looks of a blast: the part's picture becomes "Bruise/<part>/<ID>".
+    public void ShowHandLBroken() => Scorch(Hand_L, ScorchHandL);
+    public void ShowHandRBroken() => Scorch(Hand_R, ScorchHandR);
+    public void ShowFootLBroken() => Scorch(Foot_L, ScorchFootL);
+    public void ShowFootRBroken() => Scorch(Foot_R, ScorchFootR);
+    public void ShowBodyBroken() => Scorch(Body, ScorchBody);
+    public void ShowHeadBroken() => Scorch(Head, ScorchHead);
+
+    /// <summary>The scorched looks' folders: left hand, right hand, left foot, right foot, torso, head.</summary>
+    public static readonly string[] ScorchFolders = { "Bruise/Hand_L/", "Bruise/Hand_R/", "Bruise/Foot_L/", "Bruise/Foot_R/", "Bruise/Body/", "Bruise/Head/" };
+
+    const int ScorchHandL = 0, ScorchHandR = 1, ScorchFootL = 2, ScorchFootR = 3, ScorchBody = 4, ScorchHead = 5;
+
+    // The paths for the profile worn, built once per profile so a blast builds no text.
+    readonly string[] _scorchPaths = new string[6];
+    string? _scorchID;
+
+    void Scorch(SpriteRenderer? renderer, int part)
+    {
+        if (renderer == null) return;
+        var id = ProfileID;
+        if (id != _scorchID)
+        {
+            for (int i = 0; i < _scorchPaths.Length; i++) _scorchPaths[i] = ScorchFolders[i] + id;
+            _scorchID = id;
+        }
+        renderer.Sprite = Load<Sprite>(_scorchPaths[part]);
+    }
 }

@@ -51,6 +51,7 @@ public static class BonkoContent
         res.Register(Template);
         foreach (var p in BonkoPalette.All) RegisterProfile(res, p);
         BonkoVoices.Register(res);
+        BruiseContent.Register(host);
         host.Physics.Settings.SetLayersCollide(BonkoRig.PartLayer, BonkoRig.PartLayer, false);
     }
 
@@ -192,6 +193,7 @@ public static class BonkoContent
         AddRopeOf(profile.goHandRights, root, BonkoRig.HandR);
         AddRopeOf(profile.goFootLefts, root, BonkoRig.FootL);
         AddRopeOf(profile.goFootRights, root, BonkoRig.FootR);
+        BruiseContent.AddTo(root, b.Parts, b.Art, profile);
 
         voice._audioSleep = sleepAudio;
         voice._voiceConfigs = VoiceSets();
