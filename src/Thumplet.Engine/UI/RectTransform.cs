@@ -169,6 +169,18 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle transform of the parent object, if it has one.</summary>
+    /// <summary>Makes an interface element: a child object with a rect transform anchored at one point.</summary>
+    public static RectTransform Create(string name, SceneObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var o = new SceneObject(name, parent);
+        var rt = o.AddComponent<RectTransform>();
+        rt.SetAnchors(anchor);
+        rt.Pivot = pivot;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
     public RectTransform? Parent
     {
         get

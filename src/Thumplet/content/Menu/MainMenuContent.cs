@@ -108,15 +108,7 @@ public static class MainMenuContent
     }
 
     static RectTransform Element(string name, SceneObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var o = new SceneObject(name, parent);
-        var rt = o.AddComponent<RectTransform>();
-        rt.SetAnchors(anchor);
-        rt.Pivot = pivot;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+        => RectTransform.Create(name, parent, anchor, pivot, position, size);
 
     static Image Decor(RectTransform rect, Sprite sprite, bool raycast = false)
     {

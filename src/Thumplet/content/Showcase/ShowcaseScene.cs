@@ -173,15 +173,7 @@ public static class ShowcaseScene
     }
 
     static SceneObject Element(string name, SceneObject parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var o = new SceneObject(name, parent);
-        var rt = o.AddComponent<RectTransform>();
-        rt.SetAnchors(anchor);
-        rt.Pivot = pivot;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return o;
-    }
+        => RectTransform.Create(name, parent, anchor, pivot, position, size).SceneObject;
 
     static void Flower(Vector3 at, TextLabel counter, ParticleSystem confetti)
     {
