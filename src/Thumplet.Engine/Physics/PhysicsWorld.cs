@@ -717,11 +717,14 @@ public sealed partial class PhysicsWorld
             c.Registered = true;
             c.WorldIndex = _colliders.Count;
             _colliders.Add(c);
-            c.LayerHandler ??= _ => ApplyFilter(c);
+            c.LayerHandler ??= LayerHandlerFor(c);
             c.SceneObject.LayerChanged += c.LayerHandler;
         }
         MarkColliderDirty(c);
     }
+
+    // Apart from RegisterCollider so that the closure is made once per collider, not on every enabling.
+    Action<SceneObject> LayerHandlerFor(Collider2D c) => _ => ApplyFilter(c);
 
     internal void UnregisterCollider(Collider2D c)
     {

@@ -40,6 +40,8 @@ public sealed class GameSetup
         CatalogueContent.Register(_host);
         BonkoContent.Register(_host);
         TouchContent.Register(_host);
+        EffectsContent.Register(_host);
+        FirearmsContent.Register(_host);
         ShowcaseScene.Register(_host);
         RoomScene.Register(_host);
 

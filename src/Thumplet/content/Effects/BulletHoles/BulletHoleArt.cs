@@ -17,7 +17,7 @@ internal static class BulletHoleArt
     static readonly Color PlasterColor = Hex("#F6E7C8");
     static readonly Color PlankColor = Hex("#E2B47C");
     static readonly Color CeilingColor = Hex("#EFE6D6");
-    static readonly Color InsideColor = Hex("#24150F");
+    static readonly Color InsideColor = Hex("#150C09");
 
     /// <summary>A hole in the left wall; its pivot sits on the wall's face, the hole opening to the right.</summary>
     public static Sprite Wall(int variant) =>
@@ -37,16 +37,16 @@ internal static class BulletHoleArt
         var rng = new Random(97 + variant * 31 + (int)canvas.X);
         // Soot and scorch first, under everything.
         d.Ellipse(c, r * 2.1f).Fill(Paint.Radial(c, r * 2.1f, ColorGradient.TwoStop(new Color(0.16f, 0.1f, 0.08f, 0.35f), new Color(0.16f, 0.1f, 0.08f, 0f))));
-        // The splintered rim: a jagged ring around the hole.
-        const int points = 14;
-        var rimPts = new Vector2[points * 2];
+        // The broken rim: an uneven chipped ring around the hole, lighter than the surface, with a dark edge.
+        const int points = 22;
+        var rimPts = new Vector2[points];
         for (int i = 0; i < rimPts.Length; i++)
         {
-            var a = i * MathF.PI / points + (float)rng.NextDouble() * 0.2f;
-            var k = i % 2 == 0 ? 1.55f + (float)rng.NextDouble() * 0.35f : 1.2f;
+            var a = i * MathF.PI * 2f / points + (float)rng.NextDouble() * 0.12f;
+            var k = 1.3f + (float)rng.NextDouble() * 0.28f + (i % 3 == 0 ? 0.18f : 0f);
             rimPts[i] = c + new Vector2(MathF.Cos(a) * r.X * k, MathF.Sin(a) * r.Y * k);
         }
-        d.Polygon(rimPts).Fill(Shade(rim, 1.12f)).Outline(Shade(rim, 0.55f), 2f);
+        d.Polygon(rimPts).Fill(Paint.Radial(c, r * 1.6f, ColorGradient.TwoStop(Shade(rim, 0.72f), Shade(rim, 1.08f)))).Outline(Shade(rim, 0.5f), 1.8f, LineJoin.Miter);
         // Cracks, mostly running into the surface.
         for (int i = 0; i < 4; i++)
         {
@@ -60,7 +60,7 @@ internal static class BulletHoleArt
             d.Polyline(new StrokeStyle(Ink.WithAlpha(0.55f), 2f, LineJoin.Round, LineCap.Round), start, (start + end) * 0.5f + bend, end);
         }
         // The hole itself, darker towards its far side, with a lit lip.
-        d.Ellipse(c, r).Fill(Paint.Radial(c + new Vector2(r.X * 0.25f, -r.Y * 0.2f), r * 1.2f, ColorGradient.TwoStop(InsideColor, Shade(InsideColor, 1.6f)))).Outline(Ink, 2.5f);
+        d.Ellipse(c, r).Fill(Paint.Radial(c + new Vector2(r.X * 0.25f, -r.Y * 0.2f), r * 1.2f, ColorGradient.TwoStop(InsideColor, Hex("#3A2418")))).Outline(Ink, 2.5f);
         d.Ellipse(c - new Vector2(r.X * 0.22f, -r.Y * 0.3f), r * 0.45f).Fill(Color.Black.WithAlpha(0.45f));
         d.Arc(c, MathF.Min(r.X, r.Y) * 0.9f, 200f, 80f).Outline(Color.White.WithAlpha(0.35f), 1.6f);
         return new Sprite(name, d, canvas / 170f, pivot);
@@ -87,7 +87,7 @@ internal static class BulletHoleArt
     static VectorDrawing SparkDrawing()
     {
         var d = new VectorDrawing(60, 16, "BulletHole/Spark");
-        d.Ellipse(V(30, 8), V(29, 7)).Fill(Paint.Linear(V(0, 8), V(60, 8), new Color(1f, 0.8f, 0.3f, 0f), new Color(1f, 0.9f, 0.5f, 1f)));
+        d.Ellipse(V(30, 8), V(29, 7)).Fill(Paint.Linear(V(0, 8), V(60, 8), new Color(1f, 0.62f, 0.12f, 0f), new Color(1f, 0.72f, 0.2f, 1f)));
         d.Ellipse(V(42, 8), V(14, 3.5f)).Fill(Color.White);
         return d;
     }
