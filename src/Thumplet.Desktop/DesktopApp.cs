@@ -66,6 +66,7 @@ internal sealed class DesktopApp : IDisposable
         while (!Raylib.WindowShouldClose())
         {
             frame++;
+            _input.Poll(_host.ScreenSize.Y);
             HandleWindowKeys();
             UpdateScreenSize();
 
@@ -76,7 +77,6 @@ internal sealed class DesktopApp : IDisposable
             if (shouldPause && !_paused) _input.Mapper.FocusLost();
             _paused = shouldPause;
 
-            _input.Poll(_host.ScreenSize.Y);
             Raylib.BeginDrawing();
             if (_paused)
             {
@@ -110,9 +110,9 @@ internal sealed class DesktopApp : IDisposable
 
     void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _showHelp = !_showHelp;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (_input.WentDown(KeyboardKey.F1)) _showHelp = !_showHelp;
+        if (_input.WentDown(KeyboardKey.F11)) ToggleFullscreen();
+        if (_input.WentDown(KeyboardKey.F12))
         {
             var path = Path.Combine(_dataDir, "screenshots", $"thumplet-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

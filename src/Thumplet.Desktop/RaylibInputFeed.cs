@@ -12,6 +12,8 @@ internal sealed class RaylibInputFeed
 
     public MouseTouchMapper Mapper { get; } = new();
 
+    readonly HashSet<KeyboardKey> _tappedThisPoll = new();
+
     /// <summary>Screen pixels per window pixel (the framebuffer may be larger than the window on high-DPI screens).</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
 
@@ -33,10 +35,12 @@ internal sealed class RaylibInputFeed
         }
         // A key pressed and released between two frames shows in neither state, only in the queue:
         // replay it as a tap so quick presses are never lost.
+        _tappedThisPoll.Clear();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             var raylibKey = (KeyboardKey)k;
             if (Raylib.IsKeyDown(raylibKey) || Raylib.IsKeyPressed(raylibKey)) continue;
+            _tappedThisPoll.Add(raylibKey);
             foreach (var (raylib, key) in KeyMap)
             {
                 if (raylib != raylibKey) continue;
@@ -55,8 +59,8 @@ internal sealed class RaylibInputFeed
         if (Raylib.IsMouseButtonReleased(raylib)) Mapper.ButtonUp(button);
     }
 
-    /// <summary>Whether Raylib reports this key went down this frame (for the backend's own bindings).</summary>
-    public static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+    /// <summary>Whether this key went down since the last poll, even if it is already up again (for the window's own keys).</summary>
+    public bool WentDown(KeyboardKey key) => Raylib.IsKeyPressed(key) || _tappedThisPoll.Contains(key);
 
     static (KeyboardKey, EngineKey)[] BuildKeyMap()
     {
