@@ -26,7 +26,7 @@ public sealed class LaunchOptions
   --fullscreen           start in fullscreen
   --seed N               seed the game's random numbers
   --offline              behave as if the device had no internet connection
-  --scene NAME           start in the named scene instead of the boot scene
+  --scene NAME           start in the named scene (MainGame, the room, unless told; Showcase)
   --screenshot PATH      save a PNG of the frame given by --frames, then exit
   --frames N             run N frames (with --screenshot: then save it and exit; alone: exit after N frames)";
 
