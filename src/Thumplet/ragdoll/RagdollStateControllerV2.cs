@@ -18,7 +18,7 @@ namespace Vorlane.Thumplet;
 /// screen's edges, falls asleep after two minutes, and snaps back to idle when touched, hit,
 /// frozen or shocked. On death it lies down until revived. Lives on the Bonko's root.
 /// </summary>
-public sealed class RagdollStateControllerV2 : Component
+public sealed partial class RagdollStateControllerV2 : Component
 {
     /// <summary>Seconds without interaction before the idle timer starts counting.</summary>
     public const float QuietBeforeIdle = 3f;
@@ -35,8 +35,6 @@ public sealed class RagdollStateControllerV2 : Component
     public const string AnimIdle1 = "bonko_idle_1";
     public const string AnimWalkLeft = "bonko_walk_left_new";
     public const string AnimWalkRight = "bonko_walk_right_new";
-
-    static readonly Vector3 IceOffset = new(0.11f, -4.55f, 0f);
 
     /// <summary>The live controller, set when it is created.</summary>
     public static RagdollStateControllerV2? Instance { get; private set; }
@@ -101,7 +99,6 @@ public sealed class RagdollStateControllerV2 : Component
     readonly HashSet<string> _missingAnimations = new();
     Tween _wakeUp;
     Action? _scheduledWakeUp;
-    Action? _iceBroken;
     // Stands in for the input controller's clock when the scene has none (a bare test fixture).
     float _ownLastInteraction;
 
@@ -499,72 +496,6 @@ public sealed class RagdollStateControllerV2 : Component
         PlayAnimation(AnimIdle0);
     }
 
-    // ---- freeze and shock -----------------------------------------------------------------
-
-    /// <summary>Encases the Bonko in ice: the torso becomes static.</summary>
-    public void OnIce()
-    {
-        if (IsIce) return;
-        if (SoundOn()) audioIce?.Play();
-        IsIce = true;
-        var ice = animIce;
-        if (ice.IsAlive())
-        {
-            var bonko = BonkoInstance.Instance;
-            var body = bonko.IsAlive() && bonko!.Host == Host ? bonko.trfBody : null;
-            if (body != null) ice!.Transform.Position = body.Position + IceOffset;
-            ice!.SceneObject.SetActive(true);
-            ice.Play("frozen", false, 1f, null);
-        }
-        BackToIdleAwake();
-        if (ragdollBodyPart.IsAlive()) ragdollBodyPart!.BodyType = BodyType2D.Static;
-    }
-
-    /// <summary>Breaks the ice: the torso is dynamic again.</summary>
-    public void KillIce()
-    {
-        if (!IsIce) return;
-        IsIce = false;
-        if (SoundOn()) audioBreak?.Play();
-        var ice = animIce;
-        if (ice.IsAlive()) ice!.Play("break", false, 1f, _iceBroken ??= HideIce);
-        BackToIdleAwake();
-        if (ragdollBodyPart.IsAlive()) ragdollBodyPart!.BodyType = BodyType2D.Dynamic;
-    }
-
-    void HideIce()
-    {
-        if (animIce.IsAlive()) animIce!.SceneObject.SetActive(false);
-    }
-
-    /// <summary>Start of an electric shock (from the profile manager's shock timer).</summary>
-    public void OnShock()
-    {
-        if (IsShock) return;
-        IsShock = true;
-        BackToIdleAwake();
-        ProfileManagerOfThisHost()?.OnShock();
-    }
-
-    /// <summary>End of an electric shock.</summary>
-    public void KillShock()
-    {
-        if (!IsShock) return;
-        IsShock = false;
-        BackToIdleAwake();
-        ProfileManagerOfThisHost()?.KillShock();
-    }
-
-    // Freezing, thawing and shocks all snap the Bonko to idle, count as attention and stand it up.
-    void BackToIdleAwake()
-    {
-        OnEnterNewIdleState(ActionState.idle);
-        MarkInteraction();
-        EventDispatcher.PostEvent(EventID.joint_balancing, true);
-    }
-
-    static bool SoundOn() => SaveLoadData.Data?.IsSoundOn ?? false;
-
     // ---- tilt hooks (nothing in the game calls them) -------------------------------------------
 
     public void OnAwakeWhenTiltDevice(bool isTurnLeft)
@@ -583,46 +514,6 @@ public sealed class RagdollStateControllerV2 : Component
     {
         if (_leftLegBalancing != null) _leftLegBalancing.Force = 100f;
         if (_rightLegBalancing != null) _rightLegBalancing.Force = 100f;
-    }
-
-    // ---- keyboard test mode ---------------------------------------------------------------------
-
-    // The horizontal axis is A/D or the arrow keys; the keys themselves pick the direction.
-    void UpdateTestMode()
-    {
-        var input = Host.Input;
-        bool axisMoved = input.KeyHeld(Key.A) || input.KeyHeld(Key.D) || input.KeyHeld(Key.Left) || input.KeyHeld(Key.Right);
-        if (axisMoved)
-        {
-            if (input.KeyHeld(Key.D))
-            {
-                PlayAnimation(AnimWalkRight);
-                Step(false);
-                OnEnterNewIdleState(ActionState.move_right);
-            }
-            if (input.KeyHeld(Key.A))
-            {
-                PlayAnimation(AnimWalkLeft);
-                Step(true);
-                OnEnterNewIdleState(ActionState.move_left);
-            }
-        }
-        else
-        {
-            if (input.KeyWentDown(Key.X)) PlayAnimation(AnimIdle1);
-            if (input.KeyWentDown(Key.C)) PlayAnimation(AnimIdle0);
-        }
-        if (input.KeyWentDown(Key.Q)) OnJump(jumpForceState, moveStepState, directionJumpLeft);
-        if (input.KeyWentDown(Key.E)) OnJump(jumpForceState, moveStepState, directionJumpRight);
-        if (input.KeyWentDown(Key.Space))
-        {
-            OnEnterNewIdleState(ActionState.jump_up_straight);
-            OnJump(jumpForceState, moveStepState, new Vector2(0f, 1f));
-        }
-        if (input.KeyWentDown(Key.K)) OnSpinJump(jumpForceState, new Vector2(-1f, 0f));
-        if (input.KeyWentDown(Key.L)) OnSpinJump(jumpForceState, new Vector2(1f, 0f));
-        if (input.KeyWentDown(Key.Digit1) && actionState != ActionState.sleep) OnSleep();
-        if (input.KeyWentDown(Key.Z)) OnUpdateStateIdle();
     }
 
     // ---- animator -----------------------------------------------------------------------------
