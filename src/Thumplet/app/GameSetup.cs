@@ -62,10 +62,13 @@ public sealed class GameSetup
         _host.Scenes.Load(first);
     }
 
-    /// <summary>At quit: the catalogue models are written back; the save record is already stored after every change.</summary>
+    /// <summary>
+    /// At quit: the catalogue models are written back (the save record is stored after every change)
+    /// and the store's background writes are waited for, so nothing the player saw is lost.
+    /// </summary>
     public void Stop()
     {
         DEFMainData.Instance?.SaveData();
-        _host.Storage.Save();
+        if (!_host.Storage.Flush()) Log.Error($"Progress could not be saved at quit: {_host.Storage.Problem}");
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Thumplet.Engine.Diagnostics;
@@ -17,7 +18,7 @@ public class KeyValueStoreTests
         store.SetInt("negative", int.MinValue);
         store.SetString("name", "Bé \"Bo\"\n漢字 😀");
         store.SetString("empty", "");
-        Assert.True(store.Save());
+        Assert.True(store.Flush());
 
         var again = new KeyValueStore(dir.Path);
         Assert.Equal("eyJJZCI6MX0=", again.GetString("kanabutama"));
@@ -65,18 +66,18 @@ public class KeyValueStoreTests
         store.SetInt("a", 1);
         store.SetInt("b", 2);
         store.SetString("c", "3");
-        store.Save();
+        store.Flush();
 
         store.DeleteKey("a");
         store.DeleteKey("not there");
         Assert.False(store.HasKey("a"));
-        store.Save();
+        store.Flush();
         var reloaded = new KeyValueStore(dir.Path);
         Assert.False(reloaded.HasKey("a"));
         Assert.Equal(2, reloaded.GetInt("b"));
 
         reloaded.DeleteAll();
-        reloaded.Save();
+        reloaded.Flush();
         var empty = new KeyValueStore(dir.Path);
         Assert.False(empty.HasKey("b"));
         Assert.False(empty.HasKey("c"));
@@ -88,7 +89,7 @@ public class KeyValueStoreTests
         using var dir = new TempFolder();
         var nested = Path.Combine(dir.Path, "deeper", "still");
         var store = new KeyValueStore(nested, "prefs.json");
-        Assert.True(store.Save());
+        Assert.True(store.Flush());
         Assert.Equal(Path.Combine(nested, "prefs.json"), store.FilePath);
         using var doc = JsonDocument.Parse(File.ReadAllText(store.FilePath!));
         Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
@@ -101,7 +102,7 @@ public class KeyValueStoreTests
         using var dir = new TempFolder();
         var first = new KeyValueStore(dir.Path);
         first.SetInt("level", 4);
-        first.Save();
+        first.Flush();
         // What a crash between writing and renaming leaves behind.
         File.WriteAllText(first.TempPath!, "{\"level\": 99, \"half-writ");
 
@@ -111,7 +112,7 @@ public class KeyValueStoreTests
         Assert.Empty(cap.Entries);
 
         store.SetInt("level", 5);
-        Assert.True(store.Save());
+        Assert.True(store.Flush());
         Assert.False(File.Exists(store.TempPath));
         Assert.Equal(5, new KeyValueStore(dir.Path).GetInt("level"));
     }
@@ -122,7 +123,7 @@ public class KeyValueStoreTests
         using var dir = new TempFolder();
         var store = new KeyValueStore(dir.Path);
         store.SetInt("gold", 100);
-        store.Save();
+        store.Flush();
         var before = File.ReadAllBytes(store.FilePath!);
 
         // A folder where the temporary file must go makes the write fail.
@@ -130,7 +131,7 @@ public class KeyValueStoreTests
         store.SetInt("gold", 250);
         using (var cap = Log.Capture())
         {
-            Assert.False(store.Save());
+            Assert.False(store.Flush());
             Assert.Equal(LogLevel.Error, Assert.Single(cap.Entries).Level);
         }
         Assert.Equal(before, File.ReadAllBytes(store.FilePath!));
@@ -138,45 +139,251 @@ public class KeyValueStoreTests
 
         // Once the obstacle is gone the pending change is written.
         Directory.Delete(store.TempPath!);
-        Assert.True(store.Save());
+        Assert.True(store.Flush());
         Assert.Equal(250, new KeyValueStore(dir.Path).GetInt("gold"));
     }
 
+    public enum Outcome { Clean, KeptAside, Refused }
+
+    // One row per kind of store file met at start: what is read from it, and what becomes of it.
+    // Content tokens: <BOM> and <FF> stand for those bytes; <dir>, <fifo> and <locked> put a folder,
+    // a named pipe, or a file locked by another program in the store's place. Kept entries are
+    // "key=text" or "key=#number", separated by ';'.
     [Theory]
-    [InlineData("{\"gold\": 5, \"broken")]
-    [InlineData("")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("\"just text\"")]
-    [InlineData("{\"gold\": 1.5}")]
-    [InlineData("{\"gold\": 9999999999}")]
-    [InlineData("{\"gold\": true}")]
-    [InlineData("{\"gold\": {\"nested\": 1}}")]
-    [InlineData("{\"gold\": null}")]
-    public void AnUnreadableFile_IsKeptAside_WithAWarning_AndTheStoreStartsEmpty(string content)
+    [InlineData("{\"gold\": 7, \"name\": \"Bo\"}", "gold=#7;name=Bo", Outcome.Clean)]
+    [InlineData("<BOM>{\"gold\": 7}", "gold=#7", Outcome.Clean)]
+    [InlineData("{\"name\": \"\\ud83d\\ude00\"}", "name=😀", Outcome.Clean)]
+    [InlineData("{\"gold\": 5, \"broken", "", Outcome.KeptAside)]
+    [InlineData("", "", Outcome.KeptAside)]
+    [InlineData("[1, 2, 3]", "", Outcome.KeptAside)]
+    [InlineData("\"just text\"", "", Outcome.KeptAside)]
+    [InlineData("{\"gold\": 1.5, \"name\": \"Bo\"}", "name=Bo", Outcome.KeptAside)]
+    [InlineData("{\"gold\": 9999999999, \"name\": \"Bo\"}", "name=Bo", Outcome.KeptAside)]
+    [InlineData("{\"Intro\": true, \"kanabutama\": \"eyJ9\"}", "kanabutama=eyJ9", Outcome.KeptAside)]
+    [InlineData("{\"gold\": {\"nested\": 1}, \"level\": 3}", "level=#3", Outcome.KeptAside)]
+    [InlineData("{\"gold\": null, \"level\": 3}", "level=#3", Outcome.KeptAside)]
+    [InlineData("{\"name\": \"\\ud800\", \"level\": 3}", "level=#3", Outcome.KeptAside)]
+    [InlineData("{\"\\udc00\": 1, \"level\": 3}", "level=#3", Outcome.KeptAside)]
+    [InlineData("{\"name\": \"B<FF>o\", \"level\": 3}", "name=B\uFFFDo;level=#3", Outcome.KeptAside)]
+    [InlineData("<dir>", "", Outcome.Refused)]
+    [InlineData("<fifo>", "", Outcome.Refused)]
+    [InlineData("<locked>", "", Outcome.Refused)]
+    public void LoadRules_ForDamagedAndOddStoreFiles(string content, string kept, Outcome outcome)
     {
         using var dir = new TempFolder();
         var path = dir.File(KeyValueStore.DefaultFileName);
-        File.WriteAllText(path, content);
+        byte[]? original = Make(path, content);
+        using var locker = content == "<locked>" ? new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None) : null;
 
-        KeyValueStore store;
-        using (var cap = Log.Capture())
+        var (store, log) = OffThread(() => new KeyValueStore(dir.Path));
+
+        var expected = Entries(kept);
+        foreach (var (key, value) in expected)
         {
-            store = new KeyValueStore(dir.Path);
-            var warning = Assert.Single(cap.Entries);
-            Assert.Equal(LogLevel.Warning, warning.Level);
-            Assert.Contains(".corrupt-", warning.Text);
+            if (value is int n) Assert.Equal(n, store.GetInt(key, -1));
+            else Assert.Equal((string)value, store.GetString(key, "missing"));
+        }
+        foreach (var key in new[] { "gold", "name", "level", "Intro", "kanabutama", "\uFFFD" })
+            if (!expected.ContainsKey(key)) Assert.False(store.HasKey(key), key);
+
+        var asides = Directory.GetFiles(dir.Path, KeyValueStore.DefaultFileName + ".corrupt-*");
+        switch (outcome)
+        {
+            case Outcome.Clean:
+                Assert.Empty(log);
+                Assert.Empty(asides);
+                break;
+            case Outcome.KeptAside:
+                var warning = Assert.Single(log);
+                Assert.Equal(LogLevel.Warning, warning.Level);
+                Assert.Equal(original, File.ReadAllBytes(Assert.Single(asides)));
+                Assert.Contains(Path.GetFileName(asides[0]), warning.Text);
+                break;
+            case Outcome.Refused:
+                Assert.Equal(LogLevel.Error, Assert.Single(log).Level);
+                Assert.Empty(asides);
+                Assert.False(store.CanSave);
+                Assert.NotNull(store.Problem);
+                break;
         }
 
-        Assert.False(store.HasKey("gold"));
-        var aside = Assert.Single(Directory.GetFiles(dir.Path, KeyValueStore.DefaultFileName + ".corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.False(File.Exists(path));
-
-        store.SetInt("gold", 7);
-        Assert.True(store.Save());
-        Assert.Equal(7, new KeyValueStore(dir.Path).GetInt("gold"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        // The next save writes exactly the readable entries, or, for a store that cannot be opened, nothing at all.
+        store.SetInt("new", 1);
+        var (flushed, _) = OffThread(() => store.Flush());
+        Assert.Equal(outcome != Outcome.Refused, flushed);
+        locker?.Dispose();
+        if (outcome == Outcome.Refused)
+        {
+            Assert.Equal(content switch { "<dir>" => FileKind.Directory, "<fifo>" => FileKind.Special, _ => FileKind.Regular }, FileProbe.Probe(path));
+            if (original != null) Assert.Equal(original, File.ReadAllBytes(path));
+            return;
+        }
+        var (reloaded, again) = OffThread(() => new KeyValueStore(dir.Path));
+        Assert.Empty(again);
+        Assert.Equal(1, reloaded.GetInt("new"));
+        foreach (var (key, value) in expected)
+        {
+            if (value is int n) Assert.Equal(n, reloaded.GetInt(key, -1));
+            else Assert.Equal((string)value, reloaded.GetString(key, "missing"));
+        }
+        if (outcome == Outcome.KeptAside) Assert.Equal(original, File.ReadAllBytes(asides[0]));
     }
+
+    [Fact]
+    public void AStoreThatCannotBeOpened_IsReadWhenItCanBe_AndTheStoredEntriesWin()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File(KeyValueStore.DefaultFileName);
+        File.WriteAllText(path, "{\"gold\": 900, \"level\": 12}");
+        var original = File.ReadAllBytes(path);
+
+        KeyValueStore store;
+        using (var locker = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            using var cap = Log.Capture();
+            store = new KeyValueStore(dir.Path);
+            Assert.False(store.CanSave);
+            // What this run plays stays in memory; the player's stored progress is not replaced.
+            store.SetInt("gold", 5);
+            store.SetInt("fresh", 1);
+            store.Save();
+            Assert.False(store.Flush());
+            Assert.False(store.TryReopen());
+            Assert.Single(cap.Entries, e => e.Level == LogLevel.Error);
+        }
+        Assert.Equal(original, File.ReadAllBytes(path));
+
+        Assert.True(store.TryReopen());
+        Assert.True(store.CanSave);
+        Assert.Equal(900, store.GetInt("gold"));
+        Assert.Equal(12, store.GetInt("level"));
+        Assert.Equal(1, store.GetInt("fresh"));
+        Assert.True(store.Flush());
+        var reloaded = new KeyValueStore(dir.Path);
+        Assert.Equal(900, reloaded.GetInt("gold"));
+        Assert.Equal(1, reloaded.GetInt("fresh"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoreThatIsALink_IsWrittenThroughToItsTarget(bool dangling)
+    {
+        using var dir = new TempFolder();
+        var real = Path.Combine(dir.Path, "elsewhere", "real.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        if (!dangling) File.WriteAllText(real, "{\"level\": 4}");
+        var link = dir.File(KeyValueStore.DefaultFileName);
+        File.CreateSymbolicLink(link, Path.Combine("elsewhere", "real.json"));
+
+        var store = new KeyValueStore(dir.Path);
+        Assert.Equal(dangling ? 0 : 4, store.GetInt("level"));
+        store.SetInt("level", 5);
+        Assert.True(store.Flush());
+
+        Assert.Equal(Path.Combine("elsewhere", "real.json"), new FileInfo(link).LinkTarget);
+        Assert.Contains("\"level\": 5", File.ReadAllText(real));
+        Assert.False(File.Exists(real + ".tmp"));
+        Assert.Equal(5, new KeyValueStore(dir.Path).GetInt("level"));
+    }
+
+    [Fact]
+    public void HalvesOfSurrogatePairs_AreStoredAsReplacementCharacters_SoTheFileAlwaysReadsBack()
+    {
+        using var dir = new TempFolder();
+        var store = new KeyValueStore(dir.Path);
+        store.SetString("name", "a" + (char)0xD800 + "b" + (char)0xDC00);
+        store.SetString("k" + (char)0xDC00, "v");
+        store.SetInt("x" + (char)0xD800, 3);
+        store.SetString("pair", "😀");
+        Assert.True(store.Flush());
+
+        using var cap = Log.Capture();
+        var reloaded = new KeyValueStore(dir.Path);
+        Assert.Empty(cap.Entries);
+        Assert.Equal("a\uFFFDb\uFFFD", reloaded.GetString("name"));
+        Assert.Equal("v", reloaded.GetString("k\uFFFD"));
+        Assert.Equal(3, reloaded.GetInt("x\uFFFD"));
+        Assert.Equal("😀", reloaded.GetString("pair"));
+        Assert.Equal("a\uFFFDb\uFFFD", store.GetString("name"));
+    }
+
+    [Fact]
+    public void Save_WritesInTheBackground_AndABurstEndsWithTheLastValueOnDisk()
+    {
+        using var dir = new TempFolder();
+        var store = new KeyValueStore(dir.Path);
+        store.SetInt("gold", 1);
+        store.Save();
+        // No flush: the background write alone must reach the disk, as a kill would find it.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!File.Exists(store.FilePath) && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.True(File.Exists(store.FilePath));
+
+        for (int i = 0; i <= 2000; i++)
+        {
+            store.SetInt("gold", i);
+            store.Save();
+        }
+        Assert.True(store.Flush());
+        Assert.Equal(2000, new KeyValueStore(dir.Path).GetInt("gold"));
+        Assert.False(File.Exists(store.TempPath));
+    }
+
+    static (T, List<LogEntry>) OffThread<T>(Func<T> work)
+    {
+        // On a worker with a deadline, so a store that blocks fails the test instead of hanging the run.
+        var task = Task.Run(() =>
+        {
+            using var cap = Log.Capture();
+            var result = work();
+            return (result, cap.Entries.ToList());
+        });
+        Assert.True(task.Wait(TimeSpan.FromSeconds(20)), "the store blocked");
+        return task.Result;
+    }
+
+    static byte[]? Make(string path, string content)
+    {
+        switch (content)
+        {
+            case "<dir>":
+                Directory.CreateDirectory(path);
+                return null;
+            case "<fifo>":
+                Assert.Equal(0, MakeFifo(path, 0b110_110_110));
+                return null;
+            case "<locked>":
+                content = "{\"gold\": 7}";
+                break;
+        }
+        var bytes = new List<byte>();
+        foreach (var part in content.Split('<'))
+        {
+            var text = part;
+            if (text.StartsWith("BOM>", StringComparison.Ordinal)) { bytes.AddRange(new byte[] { 0xEF, 0xBB, 0xBF }); text = text[4..]; }
+            else if (text.StartsWith("FF>", StringComparison.Ordinal)) { bytes.Add(0xFF); text = text[3..]; }
+            bytes.AddRange(Encoding.UTF8.GetBytes(text));
+        }
+        var all = bytes.ToArray();
+        File.WriteAllBytes(path, all);
+        return all;
+    }
+
+    static Dictionary<string, object> Entries(string kept)
+    {
+        var d = new Dictionary<string, object>();
+        foreach (var pair in kept.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var at = pair.IndexOf('=');
+            var (key, value) = (pair[..at], pair[(at + 1)..]);
+            d[key] = value.StartsWith('#') ? int.Parse(value[1..], System.Globalization.CultureInfo.InvariantCulture) : value;
+        }
+        return d;
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Fact]
     public void RepeatedCorruptLoads_KeepEveryFileAside()
@@ -208,12 +415,15 @@ public class KeyValueStoreTests
                 {
                     store.SetInt($"t{id}", i);
                     store.SetString($"s{id}", new string('x', i * 10));
-                    Assert.True(store.Save());
+                    // Background saves and waiting flushes from several threads at once.
+                    if (i % 2 == 0) store.Save();
+                    else store.Flush();
                 }
             });
         }
         foreach (var t in threads) t.Start();
         foreach (var t in threads) t.Join();
+        Assert.True(store.Flush());
 
         using var cap = Log.Capture();
         var reloaded = new KeyValueStore(dir.Path);
@@ -235,7 +445,7 @@ public class KeyValueStoreTests
         Assert.Equal(2, cap.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.False(store.HasKey(""));
         Assert.Equal("d", store.GetString(null!, "d"));
-        Assert.True(store.Save());
+        Assert.True(store.Flush());
         Assert.Null(store.FilePath);
     }
 }
