@@ -54,10 +54,18 @@ internal sealed class JsonContract
         if (type.IsEnum) return new(type, ContractKind.Enum, Enum.GetUnderlyingType(type));
         switch (Type.GetTypeCode(type))
         {
-            case TypeCode.SByte: case TypeCode.Byte: case TypeCode.Int16: case TypeCode.UInt16:
-            case TypeCode.Int32: case TypeCode.UInt32: case TypeCode.Int64: case TypeCode.UInt64:
+            case TypeCode.SByte:
+            case TypeCode.Byte:
+            case TypeCode.Int16:
+            case TypeCode.UInt16:
+            case TypeCode.Int32:
+            case TypeCode.UInt32:
+            case TypeCode.Int64:
+            case TypeCode.UInt64:
                 return new(type, ContractKind.Integer);
-            case TypeCode.Single: case TypeCode.Double: case TypeCode.Decimal:
+            case TypeCode.Single:
+            case TypeCode.Double:
+            case TypeCode.Decimal:
                 return new(type, ContractKind.Real);
         }
         var underlying = Nullable.GetUnderlyingType(type);

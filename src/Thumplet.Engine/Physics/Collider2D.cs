@@ -1,8 +1,8 @@
 using System.Numerics;
 using Thumplet.Engine.Core;
-using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
 namespace Thumplet.Engine.Physics;
 

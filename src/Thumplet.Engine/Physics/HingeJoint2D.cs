@@ -1,6 +1,6 @@
 using System.Numerics;
-using Thumplet.Engine.Mathematics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
+using Thumplet.Engine.Mathematics;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 

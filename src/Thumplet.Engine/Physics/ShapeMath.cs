@@ -56,13 +56,13 @@ internal static class ShapeMath
             case EdgeShape e:
                 return SegmentDistance(p, V(e.Vertex1), V(e.Vertex2));
             case ChainShape chain:
-                {
-                    var best = float.MaxValue;
-                    var n = chain.Vertices.Count;
-                    for (int i = 0; i + 1 < n; i++)
-                        best = MathF.Min(best, SegmentDistance(p, V(chain.Vertices[i]), V(chain.Vertices[i + 1])));
-                    return best;
-                }
+            {
+                var best = float.MaxValue;
+                var n = chain.Vertices.Count;
+                for (int i = 0; i + 1 < n; i++)
+                    best = MathF.Min(best, SegmentDistance(p, V(chain.Vertices[i]), V(chain.Vertices[i + 1])));
+                return best;
+            }
         }
         return float.MaxValue;
     }
@@ -112,29 +112,29 @@ internal static class ShapeMath
                 RayCircle(o, d, V(c.Position), c.Radius + radius, ref best, ref bestNormal);
                 break;
             case PolygonShape poly:
+            {
+                var r = radius;
+                var verts = poly.Vertices;
+                var normals = poly.Normals;
+                var n = verts.Count;
+                for (int i = 0; i < n; i++)
                 {
-                    var r = radius;
-                    var verts = poly.Vertices;
-                    var normals = poly.Normals;
-                    var n = verts.Count;
-                    for (int i = 0; i < n; i++)
-                    {
-                        var nrm = V(normals[i]);
-                        RayOffsetSegment(o, d, V(verts[i]), V(verts[(i + 1) % n]), nrm, r, ref best, ref bestNormal);
-                        RayCircle(o, d, V(verts[i]), r, ref best, ref bestNormal);
-                    }
-                    break;
+                    var nrm = V(normals[i]);
+                    RayOffsetSegment(o, d, V(verts[i]), V(verts[(i + 1) % n]), nrm, r, ref best, ref bestNormal);
+                    RayCircle(o, d, V(verts[i]), r, ref best, ref bestNormal);
                 }
+                break;
+            }
             case EdgeShape e:
                 RayCapsule(o, d, V(e.Vertex1), V(e.Vertex2), radius, ref best, ref bestNormal);
                 break;
             case ChainShape chain:
-                {
-                    var n = chain.Vertices.Count;
-                    for (int i = 0; i + 1 < n; i++)
-                        RayCapsule(o, d, V(chain.Vertices[i]), V(chain.Vertices[i + 1]), radius, ref best, ref bestNormal);
-                    break;
-                }
+            {
+                var n = chain.Vertices.Count;
+                for (int i = 0; i + 1 < n; i++)
+                    RayCapsule(o, d, V(chain.Vertices[i]), V(chain.Vertices[i + 1]), radius, ref best, ref bestNormal);
+                break;
+            }
         }
         if (best > maxDistance) return false;
         distance = best;
@@ -211,51 +211,51 @@ internal static class ShapeMath
         switch (m.Type)
         {
             case ManifoldType.Circles:
-                {
-                    var pA = ToWorld(xfA, V(m.LocalPoint));
-                    var pB = ToWorld(xfB, V(m.Points[0].LocalPoint));
-                    var n = new Vector2(1f, 0f);
-                    var delta = pB - pA;
-                    if (delta.LengthSquared() > Eps * Eps) n = Vector2.Normalize(delta);
-                    var cA = pA + rA * n;
-                    var cB = pB - rB * n;
-                    normal = n;
-                    p0 = 0.5f * (cA + cB);
-                    sep0 = Vector2.Dot(cB - cA, n);
-                    return 1;
-                }
+            {
+                var pA = ToWorld(xfA, V(m.LocalPoint));
+                var pB = ToWorld(xfB, V(m.Points[0].LocalPoint));
+                var n = new Vector2(1f, 0f);
+                var delta = pB - pA;
+                if (delta.LengthSquared() > Eps * Eps) n = Vector2.Normalize(delta);
+                var cA = pA + rA * n;
+                var cB = pB - rB * n;
+                normal = n;
+                p0 = 0.5f * (cA + cB);
+                sep0 = Vector2.Dot(cB - cA, n);
+                return 1;
+            }
             case ManifoldType.FaceA:
+            {
+                var n = DirToWorld(xfA, V(m.LocalNormal));
+                var plane = ToWorld(xfA, V(m.LocalPoint));
+                normal = n;
+                for (int i = 0; i < count; i++)
                 {
-                    var n = DirToWorld(xfA, V(m.LocalNormal));
-                    var plane = ToWorld(xfA, V(m.LocalPoint));
-                    normal = n;
-                    for (int i = 0; i < count; i++)
-                    {
-                        var clip = ToWorld(xfB, V(m.Points[i].LocalPoint));
-                        var cA = clip + (rA - Vector2.Dot(clip - plane, n)) * n;
-                        var cB = clip - rB * n;
-                        var point = 0.5f * (cA + cB);
-                        var sep = Vector2.Dot(cB - cA, n);
-                        if (i == 0) { p0 = point; sep0 = sep; } else { p1 = point; sep1 = sep; }
-                    }
-                    return count;
+                    var clip = ToWorld(xfB, V(m.Points[i].LocalPoint));
+                    var cA = clip + (rA - Vector2.Dot(clip - plane, n)) * n;
+                    var cB = clip - rB * n;
+                    var point = 0.5f * (cA + cB);
+                    var sep = Vector2.Dot(cB - cA, n);
+                    if (i == 0) { p0 = point; sep0 = sep; } else { p1 = point; sep1 = sep; }
                 }
+                return count;
+            }
             default: // FaceB
+            {
+                var n = DirToWorld(xfB, V(m.LocalNormal));
+                var plane = ToWorld(xfB, V(m.LocalPoint));
+                for (int i = 0; i < count; i++)
                 {
-                    var n = DirToWorld(xfB, V(m.LocalNormal));
-                    var plane = ToWorld(xfB, V(m.LocalPoint));
-                    for (int i = 0; i < count; i++)
-                    {
-                        var clip = ToWorld(xfA, V(m.Points[i].LocalPoint));
-                        var cB = clip + (rB - Vector2.Dot(clip - plane, n)) * n;
-                        var cA = clip - rA * n;
-                        var point = 0.5f * (cA + cB);
-                        var sep = Vector2.Dot(cA - cB, n);
-                        if (i == 0) { p0 = point; sep0 = sep; } else { p1 = point; sep1 = sep; }
-                    }
-                    normal = -n;
-                    return count;
+                    var clip = ToWorld(xfA, V(m.Points[i].LocalPoint));
+                    var cB = clip + (rB - Vector2.Dot(clip - plane, n)) * n;
+                    var cA = clip - rA * n;
+                    var point = 0.5f * (cA + cB);
+                    var sep = Vector2.Dot(cA - cB, n);
+                    if (i == 0) { p0 = point; sep0 = sep; } else { p1 = point; sep1 = sep; }
                 }
+                normal = -n;
+                return count;
+            }
         }
     }
 }

@@ -41,34 +41,34 @@ public sealed class ParticleShape
         switch (Kind)
         {
             case ParticleShapeKind.Point:
-                {
-                    position = Vector2.Zero;
-                    var a = rng.Range(0f, 2f * MathF.PI);
-                    direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                    break;
-                }
+            {
+                position = Vector2.Zero;
+                var a = rng.Range(0f, 2f * MathF.PI);
+                direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                break;
+            }
             case ParticleShapeKind.Circle:
-                {
-                    var a = rng.Range(0f, Math.Clamp(Arc, 0f, 360f)) * MathX.Deg2Rad;
-                    var r = EmitFromEdge ? Radius : Radius * MathF.Sqrt(rng.Value);
-                    direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                    position = direction * r;
-                    break;
-                }
+            {
+                var a = rng.Range(0f, Math.Clamp(Arc, 0f, 360f)) * MathX.Deg2Rad;
+                var r = EmitFromEdge ? Radius : Radius * MathF.Sqrt(rng.Value);
+                direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                position = direction * r;
+                break;
+            }
             case ParticleShapeKind.Box:
-                {
-                    var h = BoxSize * 0.5f;
-                    position = new Vector2(rng.Range(-h.X, h.X), rng.Range(-h.Y, h.Y));
-                    direction = Vector2.UnitY;
-                    break;
-                }
+            {
+                var h = BoxSize * 0.5f;
+                position = new Vector2(rng.Range(-h.X, h.X), rng.Range(-h.Y, h.Y));
+                direction = Vector2.UnitY;
+                break;
+            }
             default:
-                {
-                    position = new Vector2(rng.Range(-Radius, Radius), 0f);
-                    var a = (90f + rng.Range(-Angle, Angle)) * MathX.Deg2Rad;
-                    direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                    break;
-                }
+            {
+                position = new Vector2(rng.Range(-Radius, Radius), 0f);
+                var a = (90f + rng.Range(-Angle, Angle)) * MathX.Deg2Rad;
+                direction = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                break;
+            }
         }
         if (Rotation != 0f)
         {

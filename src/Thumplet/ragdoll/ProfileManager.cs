@@ -1,10 +1,10 @@
 using System.Collections;
 using Thumplet.Engine.Audio;
 using Thumplet.Engine.Core;
-using Vorlane.Audio;
 using Thumplet.Engine.Mathematics;
 using Thumplet.Engine.Rendering;
 using Thumplet.Engine.Routines;
+using Vorlane.Audio;
 
 namespace Vorlane.Thumplet;
 

@@ -1,7 +1,7 @@
 using Thumplet.Engine.Audio;
 using Thumplet.Engine.Core;
-using Vorlane.Audio;
 using Thumplet.Engine.Physics;
+using Vorlane.Audio;
 using Vorlane.Data;
 
 namespace Vorlane.Thumplet;

@@ -21,8 +21,16 @@ public class EngineJsonTests
     {
         var r = new DerivedRecord
         {
-            Id = -3, Name = null!, Flag = false, Grade = Grade.Low, Scale = 0.1f, Tags = new() { "x", "" },
-            Inner = null!, Level = 40, Computed = 2.5, Last = int.MaxValue,
+            Id = -3,
+            Name = null!,
+            Flag = false,
+            Grade = Grade.Low,
+            Scale = 0.1f,
+            Tags = new() { "x", "" },
+            Inner = null!,
+            Level = 40,
+            Computed = 2.5,
+            Last = int.MaxValue,
         };
         Assert.Equal(
             "{\"Id\":-3,\"Name\":null,\"Flag\":false,\"Level\":40,\"Grade\":0,\"Scale\":0.1,\"Tags\":[\"x\",\"\"],"

@@ -205,9 +205,16 @@ public class BonkoContentTests
     {
         var sets = new Dictionary<string, AudioClip[]>
         {
-            ["Idle"] = BonkoVoices.Idle, ["Laugh"] = BonkoVoices.Laugh, ["Walk"] = BonkoVoices.Walk, ["Jump"] = BonkoVoices.Jump,
-            ["Spin"] = BonkoVoices.Spin, ["Snore"] = BonkoVoices.Snore, ["Cry"] = BonkoVoices.Cry, ["Moan"] = BonkoVoices.Moan,
-            ["Sigh"] = BonkoVoices.Sigh, ["Bonk"] = BonkoVoices.Bonk,
+            ["Idle"] = BonkoVoices.Idle,
+            ["Laugh"] = BonkoVoices.Laugh,
+            ["Walk"] = BonkoVoices.Walk,
+            ["Jump"] = BonkoVoices.Jump,
+            ["Spin"] = BonkoVoices.Spin,
+            ["Snore"] = BonkoVoices.Snore,
+            ["Cry"] = BonkoVoices.Cry,
+            ["Moan"] = BonkoVoices.Moan,
+            ["Sigh"] = BonkoVoices.Sigh,
+            ["Bonk"] = BonkoVoices.Bonk,
         };
         var h = new HeadlessHost();
         BonkoVoices.Register(h.Engine.Resources);
