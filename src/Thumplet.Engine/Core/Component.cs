@@ -9,6 +9,19 @@ namespace Thumplet.Engine.Core;
 /// A piece of behaviour or data attached to a scene object. The host calls the moments
 /// below; override only those the component needs (the loop skips the rest).
 /// </summary>
+/// <remarks>
+/// Lifecycle, in order (<see cref="State"/> follows it):
+/// <list type="number">
+/// <item><see cref="OnCreate"/> once, the first time the object is active (after its builder, so every sibling exists); Pending → Disabled;</item>
+/// <item><see cref="OnEnable"/> each time the component and its object become active; → Enabled;</item>
+/// <item><see cref="OnStart"/> once, just before the first physics-step or per-frame moment after the first enable;</item>
+/// <item>while enabled, each frame: <see cref="OnFixedStep"/> per physics step (then that step's contact, trigger and particle notices),
+/// <see cref="OnUpdate"/>, then <see cref="OnLateUpdate"/> (see <see cref="EngineHost"/> for the whole frame);</item>
+/// <item><see cref="OnDisable"/> each time it stops being active; → Disabled;</item>
+/// <item><see cref="OnDestroyed"/> once, at the end of the frame in which it or its object was destroyed (disable first if it was enabled); → Destroyed.</item>
+/// </list>
+/// A component whose object was never active is destroyed without any moment.
+/// </remarks>
 public abstract class Component
 {
     bool _enabled = true;

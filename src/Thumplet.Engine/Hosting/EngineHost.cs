@@ -15,30 +15,31 @@ namespace Thumplet.Engine.Hosting;
 /// <summary>
 /// Owns the world and runs frames. The order of one frame:
 /// <list type="number">
-/// <item>input is polled (touches, pointer, keys, acceleration), then the interface routes pointer events;</item>
-/// <item>physics: scaled time is accumulated and for each 0.02 s step the physics-step moments run,
-/// the world steps, then that step's contact and trigger notices are delivered;</item>
+/// <item>input is polled (touches, pointer, keys, acceleration); then <see cref="AfterInput"/>: the interface routes pointer events;</item>
+/// <item>physics: scaled time is accumulated and for each 0.02 s step (at most <see cref="GameTime.MaxStepsPerFrame"/>):
+/// pending first-frame moments, the physics-step moments, the world step, that step's contact and trigger notices,
+/// then routines waiting for a physics step;</item>
 /// <item>pending first-frame moments, then the per-frame moment of every enabled component in creation order;</item>
-/// <item>routines resume; tweens and delayed calls advance;</item>
+/// <item><see cref="AfterUpdate"/>: hosted services tick (audio advances its voices and music);</item>
+/// <item>routines resume; tweens and delayed calls advance; timed destructions that are due are queued;</item>
 /// <item>the late moment of every enabled component;</item>
-/// <item>drawing (world, then interface), then end-of-frame routines;</item>
-/// <item>deferred destruction, then a scene load asked for during the frame.</item>
+/// <item><see cref="Render"/>: drawing (world, then interface), then end-of-frame routines;</item>
+/// <item>deferred destruction, then a scene load asked for during the frame, then the input's end of frame.</item>
 /// </list>
-/// There is no static clock: the caller hands each frame its real duration.
+/// There is no static clock: the caller hands each frame its real duration, and dates come from <see cref="Clock"/>.
 /// </summary>
 public sealed class EngineHost
 {
     [ThreadStatic] static EngineHost? _threadCurrent;
-    static EngineHost? _lastCreated;
 
     /// <summary>
-    /// The host that game code reaches without a reference: the one running on this thread,
-    /// else the last one created.
+    /// The host that game code reaches without a reference: the one made current on this thread.
+    /// A worker thread has none, so it cannot silently reach some host.
     /// </summary>
     public static EngineHost Current =>
-        _threadCurrent ?? _lastCreated ?? throw new InvalidOperationException("No engine host has been created.");
+        _threadCurrent ?? throw new InvalidOperationException("No engine host is current on this thread.");
 
-    public static bool HasCurrent => _threadCurrent != null || _lastCreated != null;
+    public static bool HasCurrent => _threadCurrent != null;
 
     readonly List<Component> _updaters = new();
     readonly List<Component> _fixedSteppers = new();
@@ -76,6 +77,12 @@ public sealed class EngineHost
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
 
+    /// <summary>
+    /// The wall clock: every date the game stores or compares (once-per-day rules, claims, event
+    /// times, file names) is read from it, so tests can set it, for example across a UTC midnight.
+    /// </summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>The key-value settings storage; in memory until the app points it at the data folder.</summary>
     public KeyValueStore Storage { get; set; } = KeyValueStore.InMemory();
 
@@ -97,7 +104,6 @@ public sealed class EngineHost
     public void MakeCurrent()
     {
         _threadCurrent = this;
-        _lastCreated = this;
     }
 
     // ---- the frame --------------------------------------------------------------------
