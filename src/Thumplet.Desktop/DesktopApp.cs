@@ -114,7 +114,7 @@ internal sealed class DesktopApp : IDisposable
         if (_input.WentDown(KeyboardKey.F11)) ToggleFullscreen();
         if (_input.WentDown(KeyboardKey.F12))
         {
-            var path = Path.Combine(_dataDir, "screenshots", $"thumplet-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            var path = Path.Combine(_dataDir, "screenshots", $"thumplet-{_host.Clock.GetLocalNow():yyyyMMdd-HHmmss-fff}.png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (SaveScreenshot(path, out _)) Log.Info("Screenshot saved to " + path);
         }

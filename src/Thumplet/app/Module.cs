@@ -53,7 +53,7 @@ public static class Module
             Log.Warning($"The date stored under \"{key}\" cannot be read: \"{text}\".");
             return true;
         }
-        var today = DateTime.UtcNow;
+        var today = UtcNow();
         return stored.Year != today.Year || stored.Month != today.Month || stored.Day != today.Day;
     }
 
@@ -78,7 +78,10 @@ public static class Module
     public static string DateToText(DateTime time) => time.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The current UTC date and time in the stored text form.</summary>
-    public static string UtcNowText() => DateToText(DateTime.UtcNow);
+    public static string UtcNowText() => DateToText(UtcNow());
+
+    /// <summary>The current UTC date and time from the host's clock.</summary>
+    public static DateTime UtcNow() => EngineHost.Current.Clock.GetUtcNow().UtcDateTime;
 
     static bool TryParseDate(string? text, out DateTime time) =>
         DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Thumplet.Engine.Content;
 using Thumplet.Engine.Core;
@@ -96,7 +95,7 @@ public sealed class GameController : Component
         Log.Info("InitCreateRagdoll");
         CreateRagdoll(Vector3.Zero);
         ScreenManager.Instance?.CallInit();
-        timeLife = DateTime.UtcNow.ToString(CultureInfo.InvariantCulture);
+        timeLife = Module.DateToText(Host.Clock.GetUtcNow().UtcDateTime);
     }
 
     public void CreateRagdoll(Vector3 pos)

@@ -106,7 +106,7 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>Sends one event with text parameters, in order.</summary>
     public void LogEvent(string name, params (string Name, string Value)[] parameters)
     {
-        var line = ToJsonLine(DateTime.UtcNow, name, parameters);
+        var line = ToJsonLine(Host.Clock.GetUtcNow().UtcDateTime, name, parameters);
         if (_recent.Count == MaxRecentLines) _recent.RemoveAt(0);
         _recent.Add(line);
         Append(line);

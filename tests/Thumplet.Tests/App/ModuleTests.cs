@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 using Thumplet.Engine.Hosting;
 using Vorlane.Thumplet;
 
@@ -30,8 +31,9 @@ public class ModuleTests
     public void GetNewDayByKey_compares_the_stored_date_with_todays_utc_date()
     {
         var host = new HeadlessHost();
+        var now = new DateTime(2026, 6, 15, 13, 30, 0, DateTimeKind.Utc);
+        host.Engine.Clock = new FakeTimeProvider(new DateTimeOffset(now));
         var store = host.Engine.Storage;
-        var now = DateTime.UtcNow;
 
         Assert.True(Module.GetNewDayByKey("Daily"));
         store.SetString("Daily", "");
@@ -46,6 +48,39 @@ public class ModuleTests
         Assert.True(Module.GetNewDayByKey("Daily"));
         store.SetString("Daily", "the day before yesterday");
         Assert.True(Module.GetNewDayByKey("Daily"));
+    }
+
+    // A claim stored a second before a UTC midnight, read just before and just after it (and across a
+    // year end, and with the host's local zone far from UTC, which must not matter).
+    [Theory]
+    [InlineData("2026-03-09T23:59:59Z", "2026-03-09T23:59:59.999Z", false)]
+    [InlineData("2026-03-09T23:59:59Z", "2026-03-10T00:00:00Z", true)]
+    [InlineData("2026-12-31T23:59:59Z", "2026-12-31T23:59:59.5Z", false)]
+    [InlineData("2026-12-31T23:59:59Z", "2027-01-01T00:00:00.001Z", true)]
+    [InlineData("2026-03-10T00:00:00Z", "2026-03-10T23:59:59.999Z", false)]
+    public void GetNewDayByKey_turns_at_the_utc_midnight_of_the_hosts_clock(string stored, string now, bool newDay)
+    {
+        var host = new HeadlessHost();
+        var clock = new FakeTimeProvider(DateTimeOffset.Parse(now, CultureInfo.InvariantCulture));
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+13", TimeSpan.FromHours(13), "UTC+13", "UTC+13"));
+        host.Engine.Clock = clock;
+        host.Engine.Storage.SetString("Daily", Module.DateToText(DateTimeOffset.Parse(stored, CultureInfo.InvariantCulture).UtcDateTime));
+
+        Assert.Equal(newDay, Module.GetNewDayByKey("Daily"));
+    }
+
+    [Fact]
+    public void The_stored_now_is_the_hosts_clock()
+    {
+        var host = new HeadlessHost();
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 9, 23, 59, 59, TimeSpan.Zero));
+        host.Engine.Clock = clock;
+        var before = Module.UtcNowText();
+        clock.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.Equal(Module.DateToText(new DateTime(2026, 3, 9, 23, 59, 59, DateTimeKind.Utc)), before);
+        Assert.Equal(Module.DateToText(new DateTime(2026, 3, 10, 0, 0, 0, DateTimeKind.Utc)), Module.UtcNowText());
+        Assert.Equal(1d, Module.GetTimeTotalSecond(before, Module.UtcNowText()));
     }
 
     [Fact]

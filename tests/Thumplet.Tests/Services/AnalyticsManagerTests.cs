@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Thumplet.Engine.Storage;
 using Thumplet.Tests.App;
 using Vorlane.Thumplet;
@@ -64,6 +65,22 @@ public class AnalyticsManagerTests
         var (ev, ps) = Parse(am.RecentLines.Single());
         Assert.Equal(name, ev);
         Assert.Equal(expected, string.Join(",", ps.Select(p => p.Key + "=" + p.Value)));
+    }
+
+    [Fact]
+    public void EventTimesComeFromTheHostsClock()
+    {
+        var f = new ManagerFixture();
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 31, 23, 59, 59, 750, TimeSpan.Zero));
+        f.Host.Engine.Clock = clock;
+        var am = AnalyticsManager.Instance;
+
+        am.AnalyticsLogin();
+        clock.Advance(TimeSpan.FromMilliseconds(300));
+        am.AnalyticsLogin();
+
+        var times = am.RecentLines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("time").GetString()).ToArray();
+        Assert.Equal(new[] { "2026-12-31T23:59:59.750Z", "2027-01-01T00:00:00.050Z" }, times);
     }
 
     [Fact]
