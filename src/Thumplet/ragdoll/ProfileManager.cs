@@ -156,6 +156,13 @@ public sealed class ProfileManager : Component
     /// <summary>Whether the mouth is open for speech now.</summary>
     public bool IsTalking => _talk != null;
 
+    /// <summary>Stops the talking mouth where it is, without putting back the mouth it had before.</summary>
+    public void StopVoice()
+    {
+        StopRoutine(_talk);
+        _talk = null;
+    }
+
     // ---- hiding parts --------------------------------------------------------------------------
 
     public void ActiveHandLeft(bool _on) => SetAll(goHandLefts, _on);

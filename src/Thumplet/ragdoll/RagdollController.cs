@@ -237,6 +237,8 @@ public sealed class RagdollController : Component
 
     public void OnRagdollDie(object? data)
     {
+        // A cry cut short would otherwise put the living mouth back when it ends.
+        GetComponent<ProfileManager>()?.StopVoice();
         for (int i = 0; i < _eyes.Length; i++) ShowOn(_eyes[i], _sprDeadEye);
         ShowOn(_mouth, _sprDeadMouth);
         var flags = blockDragEvents;

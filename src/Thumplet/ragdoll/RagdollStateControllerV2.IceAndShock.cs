@@ -67,8 +67,10 @@ public sealed partial class RagdollStateControllerV2
     }
 
     // Freezing, thawing and shocks all snap the Bonko to idle, count as attention and stand it up.
+    // The dead stay dead until revived: on a corpse they change only its look.
     void BackToIdleAwake()
     {
+        if (IsRagdollDied()) return;
         OnEnterNewIdleState(ActionState.idle);
         MarkInteraction();
         EventDispatcher.PostEvent(EventID.joint_balancing, true);

@@ -229,7 +229,8 @@ public sealed partial class RagdollStateControllerV2 : Component
             // A wake-up still pending must not pull the Bonko out of whatever comes next (death).
             if (state != ActionState.sleep) CancelWakeUp();
             _bodyBalancing?.ResetToInitRotation();
-            ragdollController?.OnRagdollAwake();
+            // Dying asleep must not open living eyes over the dead ones.
+            if (state != ActionState.die) ragdollController?.OnRagdollAwake();
             if (ragdollAnimator != null) ragdollAnimator.Enabled = true;
             ragdollVoiceController?.StopAudioSleep();
         }

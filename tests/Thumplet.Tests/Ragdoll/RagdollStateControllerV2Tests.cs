@@ -486,16 +486,36 @@ public class RagdollStateControllerV2Tests
         Assert.Equal(2, f.Count(EventID.joint_balancing, true));
     }
 
-    [Fact]
-    public void AFreezeOrShockThatReachesADeadBonkoStillEntersIdle()
+    [Theory]
+    [InlineData("freeze")]
+    [InlineData("thaw")]
+    [InlineData("shock")]
+    [InlineData("end of shock")]
+    public void AFreezeOrShockThatReachesADeadBonkoLeavesItDead(string what)
     {
         using var f = new BehaviourFixture();
         f.Step();
+        if (what == "thaw") f.States.OnIce();
+        if (what == "end of shock") f.States.OnShock();
         EventDispatcher.PostEvent(EventID.bonko_die);
+        f.Events.Clear();
+        f.Step(8);
 
-        f.States.OnShock();
+        switch (what)
+        {
+            case "freeze": f.States.OnIce(); break;
+            case "thaw": f.States.KillIce(); break;
+            case "shock": f.States.OnShock(); break;
+            default: f.States.KillShock(); break;
+        }
 
-        Assert.Equal(ActionState.idle, f.States.actionState);
+        Assert.Equal(ActionState.die, f.States.actionState);
+        Assert.Equal(0, f.Count(EventID.joint_balancing, true));
+        Assert.Equal(90f, f.TorsoBalance.TargetRotation);
+        // The look still follows: the ice block is shown or broken, the torso held or let go.
+        Assert.Equal(what == "freeze", f.States.IsIce);
+        Assert.Equal(what == "freeze" ? BodyType2D.Static : BodyType2D.Dynamic, f.Torso.BodyType);
+        Assert.Equal(what == "shock", f.States.IsShock);
     }
 
     [Fact]
