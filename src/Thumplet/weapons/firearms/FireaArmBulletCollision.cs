@@ -11,9 +11,9 @@ namespace Vorlane.Thumplet;
 /// <summary>
 /// A bullet's hit detector (on a child of the bullet). The first hit on the Bonko hurts and knocks
 /// the part along the bullet's flight; the first hit on the floor, a wall or the ceiling leaves a
-/// hole. Either way the bullet stops hurting and despawns: its glow goes at once, its sprite fades
-/// from 0.2 s on over 1 s, and 1.4 s after the hit it goes back to the pool. Anything else it
-/// touches only stops it hurting.
+/// hole; anything else it meets only stops it. In every case the bullet stops hurting and despawns:
+/// its glow goes at once, its sprite fades from 0.2 s on over 1 s, and 1.4 s after the hit it goes
+/// back to the pool.
 /// </summary>
 public class FireaArmBulletCollision : WeaponAttackCollision
 {
@@ -70,11 +70,8 @@ public class FireaArmBulletCollision : WeaponAttackCollision
         {
             if (contact.PointCount > 0) MakeHole(contact.GetPoint(0).Point, other.Name);
         }
-        else
-        {
-            canInflictDamage = false;
-            return;
-        }
+        // Anything else (a prop, a weapon's grip) leaves no mark, but the bullet still goes back to
+        // the pool: kept out of it, every such bullet would be a leak.
         canInflictDamage = false;
         StartDespawn();
     }

@@ -117,7 +117,7 @@ public class FireArmBulletTests
     }
 
     [Fact]
-    public void AnUntaggedObjectOnlyStopsTheBulletHurtingAndKeepsItOutOfThePool()
+    public void AnUntaggedObjectStopsTheBulletWithoutAHoleAndTheBulletStillGoesBackToThePool()
     {
         using var room = new FirearmRoom();
         var crate = SceneObject.Create("Crate", new Vector3(0f, 1f, 0f));
@@ -125,11 +125,17 @@ public class FireArmBulletTests
         crate.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 3f);
         var gun = OneShotPistol(room, new Vector3(-10f, 1f, 0f));
         var bullet = FireOne(room);
-        room.Seconds(3f);
-        Assert.False(bullet.fireaArmBulletCollision!.canInflictDamage);
-        Assert.False(bullet.fireaArmBulletCollision.IsDespawning);
-        Assert.True(bullet.SceneObject.ActiveSelf);
+        var detector = bullet.fireaArmBulletCollision!;
+        for (int i = 0; i < 64 && detector.canInflictDamage; i++) room.Step();
+        Assert.False(detector.canInflictDamage);
+        Assert.True(detector.IsDespawning);
+        Assert.False(detector.vfx!.ActiveSelf);
+
+        room.Seconds(1.2f);
         Assert.Equal(0, room.InPool(gun.bulletPrefab!));
+        room.Seconds(0.3f);
+        Assert.Equal(1, room.InPool(gun.bulletPrefab!));
+        Assert.False(bullet.SceneObject.ActiveSelf);
         Assert.Null(LiveHole(room));
     }
 
