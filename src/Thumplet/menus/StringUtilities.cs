@@ -12,14 +12,17 @@ public static class StringUtilities
     };
 
     /// <summary>
-    /// A count as the counters show it: up to three characters as they are, then two truncated
-    /// decimals and a suffix ("1.23K", "2.14B"). The minus sign counts towards the length.
+    /// A count as the counters show it: up to three digits as they are, then two truncated
+    /// decimals and a suffix ("1.23K", "2.14B"). A negative number is its absolute value's text
+    /// with a leading minus ("-123", "-1.23K").
     /// </summary>
     public static string FormatNumber(long number) => FormatNumber(number.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The same rule for a number already written out in decimal (for numbers wider than a long).</summary>
     public static string FormatNumber(string number)
     {
+        // Counting the sign as a digit would pick the suffix one digit early ("-.12K" for -123).
+        if (number.StartsWith('-')) return "-" + FormatNumber(number.Substring(1));
         var length = number.Length;
         if (length <= 3) return number;
         var index = Math.Min((length - 1) / 3, Suffixes.Length - 1);

@@ -16,8 +16,12 @@ public class StringUtilitiesTests
     [InlineData(1000000, "1.00M")]
     [InlineData(1234567, "1.23M")]
     [InlineData(1999999, "1.99M")]
-    [InlineData(-1234, "-1.23K")]     // the sign counts towards the length
-    [InlineData(-999, "-.99K")]
+    [InlineData(-1234, "-1.23K")]     // a negative is its absolute value with a minus in front
+    [InlineData(-123, "-123")]
+    [InlineData(-999, "-999")]
+    [InlineData(-12345, "-12.34K")]
+    [InlineData(-999999, "-999.99K")]
+    [InlineData(-1234567, "-1.23M")]
     [InlineData(1000000000, "1.00B")]
     [InlineData(int.MaxValue, "2.14B")]
     [InlineData(int.MinValue, "-2.14B")]
@@ -29,6 +33,7 @@ public class StringUtilitiesTests
     [InlineData(123_456_789_012_345L, "123.45T")]
     [InlineData(1_000_000_000_000_000L, "1.00aa")]
     [InlineData(long.MaxValue, "9.22bb")]
+    [InlineData(long.MinValue, "-9.22bb")]
     public void LongerNumbersGoOnThroughTheLetterPairs(long number, string expected)
         => Assert.Equal(expected, StringUtilities.FormatNumber(number));
 
