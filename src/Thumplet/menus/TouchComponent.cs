@@ -25,6 +25,7 @@ public sealed class TouchComponent : Component
     public readonly List<Action<Vector2>> onPointerUpEvent = new(2);
 
     readonly int[] _fingers = new int[MaxFingers];
+    readonly float[] _heldFor = new float[MaxFingers];
     int _fingerCount;
 
     // One pick per finger per frame serves every touch component.
@@ -36,6 +37,15 @@ public sealed class TouchComponent : Component
 
     /// <summary>Whether a finger that pressed this object is still down.</summary>
     public bool IsPressed => _fingerCount > 0;
+
+    /// <summary>
+    /// How long (game seconds, the press's first frame included) the finger of the latest release
+    /// was held; read by release listeners, which must judge that finger, not the primary pointer.
+    /// </summary>
+    public float ReleasedHoldDuration { get; private set; }
+
+    /// <summary>Whether the latest release was the platform taking the finger away rather than a lift.</summary>
+    public bool ReleaseWasCancel { get; private set; }
 
     /// <summary>Adds the two handlers to the press and release events.</summary>
     public void InitComponentEvent(Action<Vector2>? pointerDown, Action<Vector2>? pointerUp)
@@ -65,6 +75,7 @@ public sealed class TouchComponent : Component
             {
                 if (_fingerCount < MaxFingers && IndexOf(t.FingerId) < 0 && IsUnder(t))
                 {
+                    _heldFor[_fingerCount] = Host.Time.DeltaTime;
                     _fingers[_fingerCount++] = t.FingerId;
                     OnPointerDown(t.Position);
                 }
@@ -73,8 +84,17 @@ public sealed class TouchComponent : Component
             {
                 var k = IndexOf(t.FingerId);
                 if (k < 0) continue;
-                _fingers[k] = _fingers[--_fingerCount];
+                ReleasedHoldDuration = _heldFor[k];
+                ReleaseWasCancel = t.Phase == TouchPhase.Canceled;
+                _fingerCount--;
+                _fingers[k] = _fingers[_fingerCount];
+                _heldFor[k] = _heldFor[_fingerCount];
                 OnPointerUp(t.Position);
+            }
+            else
+            {
+                var k = IndexOf(t.FingerId);
+                if (k >= 0) _heldFor[k] += Host.Time.DeltaTime;
             }
         }
     }

@@ -129,7 +129,7 @@ public sealed class RagdollController : Component
             if (touch == null) continue;
             var part = touch.SceneObject;
             var bruise = part.GetComponent<IBruiseTakeDamage>();
-            touch.InitComponentEvent(_pointerDown, screen => OnPartPointerUp(part, bruise, screen));
+            touch.InitComponentEvent(_pointerDown, screen => OnPartPointerUp(touch, part, bruise, screen));
             _blockDragComponents[i] = part.GetComponent<BlockDragEvents>();
         }
     }
@@ -156,10 +156,13 @@ public sealed class RagdollController : Component
         ragdollStateControllerV2?.ResetRagdollActionStateWhenInteractive();
     }
 
-    void OnPartPointerUp(SceneObject part, IBruiseTakeDamage? bruise, Vector2 screen)
+    void OnPartPointerUp(TouchComponent touch, SceneObject part, IBruiseTakeDamage? bruise, Vector2 screen)
     {
         var input = InputController.Instance;
         if (input != null && input.IsDurationHoldEnough()) return;
+        // The primary pointer's hold time says nothing about another finger (a pin lifted after a
+        // while, say): the finger that was lifted must itself have been a short press.
+        if (touch.ReleaseWasCancel || (input != null && touch.ReleasedHoldDuration > input._holdTime)) return;
         if (IsDead) return;
         Log.Info("Attack");
         var w = ScreenToWorld(screen);
