@@ -173,31 +173,56 @@ public sealed class DragRigidBody2D : Component
     {
         EventDispatcher.PostEvent(EventID.change_hold_state, BoxedNone);
 
-        var body = info.draggedRigidbody;
-        if (body.IsAlive())
-        {
-            _springs.Clear();
-            body.SceneObject.GetComponents(_springs);
-            if (_springs.Count == 2 && info.initialDistances.Length == 2)
-            {
-                _springs[0].Distance = info.initialDistances[0];
-                _springs[1].Distance = info.initialDistances[1];
-            }
-            _springs.Clear();
-            body.Constraints = info.oldConstraints;
-        }
+        RestoreBody(info);
         // The body keeps the velocity it has now: that is the throw.
         if (info.draggedJoint.IsAlive()) Host.Destroy(info.draggedJoint.SceneObject);
         if (info.draggedTransform.SceneObject.IsAlive()) info.draggedTransform.SceneObject.SendMessage("OnStopDrag");
         drags.Remove(fingerId);
     }
 
-    /// <summary>No finger on the screen: nothing can be held, whatever was missed on the way (cancelled touches).</summary>
+    /// <summary>Gives the dragged body back its springs' rest lengths and its constraints from before the pick.</summary>
+    void RestoreBody(in DragInfo info)
+    {
+        var body = info.draggedRigidbody;
+        if (!body.IsAlive()) return;
+        _springs.Clear();
+        body.SceneObject.GetComponents(_springs);
+        if (_springs.Count == 2 && info.initialDistances.Length == 2)
+        {
+            _springs[0].Distance = info.initialDistances[0];
+            _springs[1].Distance = info.initialDistances[1];
+        }
+        _springs.Clear();
+        body.Constraints = info.oldConstraints;
+    }
+
+    /// <summary>
+    /// No finger on the screen: nothing can be held, whatever was missed on the way. Drags whose
+    /// touches were cancelled (the window lost focus mid-stretch) end here, and their bodies get
+    /// back what a release gives back, or the limbs would stay on long springs for good.
+    /// </summary>
     void ClearAll()
     {
-        if (drags.Count > 0) drags.Clear();
+        if (drags.Count > 0)
+        {
+            for (int i = 0; i < drags.Count; i++) RestoreBody(drags.Values[i]);
+            drags.Clear();
+        }
         JointDragger.DestroyAll(Host);
         BlockDragEvents.SetNotDraggingAll(Host);
+    }
+
+    /// <summary>
+    /// Switched off (the Bonko died): a weapon press still running is ended now, since its pointer-up
+    /// will not be seen here, and a latched press would fire on the next press wherever it lands.
+    /// </summary>
+    protected override void OnDisable() => EndWeaponPress();
+
+    void EndWeaponPress()
+    {
+        if (!CheckActiveWeapon) return;
+        CheckActiveWeapon = false;
+        EventDispatcher.PostEvent(EventID.release_weapon);
     }
 
     void UpdateWeaponPress(InputState input)
@@ -216,11 +241,7 @@ public sealed class DragRigidBody2D : Component
             EventDispatcher.PostEvent(EventID.hold_weapon, new Vector2(world.X, world.Y));
         }
 
-        if (input.PointerCameUp && CheckActiveWeapon)
-        {
-            CheckActiveWeapon = false;
-            EventDispatcher.PostEvent(EventID.release_weapon);
-        }
+        if (input.PointerCameUp) EndWeaponPress();
     }
 
     // ---- every physics step ---------------------------------------------------------------
