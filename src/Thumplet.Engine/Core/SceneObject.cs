@@ -201,6 +201,23 @@ public sealed class SceneObject
         for (int i = 0; i < children.Count; i++) children[i].SceneObject.UpdateHierarchyActivity();
     }
 
+    /// <summary>
+    /// Runs the first-frame moment of every enabled component of this tree that has not had it yet,
+    /// now instead of at the next start pass: for an object built mid-frame that must act in this
+    /// very frame as it will in every later one.
+    /// </summary>
+    public void StartNow()
+    {
+        if (!_activeInHierarchy) return;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.State == LifeState.Enabled && c.NeedsStart) Host.Invoke(c, static x => x.RunStart(), "OnStart");
+        }
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.StartNow();
+    }
+
     /// <summary>Brings a component's life state in line with its switch and its object's activity.</summary>
     internal void RefreshComponent(Component c)
     {

@@ -122,6 +122,9 @@ public sealed class WeaponController : Component
         {
             var at = data is Vector2 p ? new Vector3(p.X, p.Y, 0f) : Vector3.Zero;
             weapon = currentWeapon = selectedWeapon.Instantiate(Host, at);
+            // Its set-up must come before its first attack, in this frame, or the first press of a
+            // fresh weapon would attack unprepared and lag a frame behind every later press.
+            weapon.SceneObject.StartNow();
         }
         if (weapon == null) return;
 
