@@ -91,6 +91,12 @@ public sealed class KeyValueStore
         get { lock (_gate) return _openProblem ?? _writeProblem; }
     }
 
+    /// <summary>True while the file could not be opened: nothing is written until <see cref="TryReopen"/> succeeds.</summary>
+    public bool NeedsReopen
+    {
+        get { lock (_gate) return _openProblem != null; }
+    }
+
     public string GetString(string key, string defaultValue = "")
     {
         lock (_gate)

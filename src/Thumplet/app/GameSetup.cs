@@ -53,6 +53,8 @@ public sealed class GameSetup
         hub.LoadData();
         SaveLoadData.LoadData();
 
+        StorageNotice.Create();
+
         var first = scene ?? DefaultScene;
         if (!_host.Scenes.IsRegistered(first))
         {

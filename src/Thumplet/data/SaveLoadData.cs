@@ -83,6 +83,24 @@ public class SaveLoadData
         SaveData();
     }
 
+    /// <summary>
+    /// Loads the record again from storage, replacing the one in memory (the store's file became
+    /// readable after the run began with a fresh record). The balance counters hear the difference.
+    /// </summary>
+    public static void ReloadFromStorage()
+    {
+        var before = Data;
+        Data = null!;
+        LoadData();
+        var after = Data;
+        if (before == null) return;
+        // The change events come while the old balances are still in place, as for every other change.
+        Data = before;
+        if (after.TotalGold != before.TotalGold) EventDispatcher.PostEvent(EventID.gold_change, after.TotalGold - before.TotalGold);
+        if (after.TotalDollar != before.TotalDollar) EventDispatcher.PostEvent(EventID.dollar_change, after.TotalDollar - before.TotalDollar);
+        Data = after;
+    }
+
     /// <summary>Writes <see cref="Data"/> (digest, then Base64 record) and flushes the storage.</summary>
     public static void SaveData()
     {
