@@ -91,8 +91,9 @@ public static class RoomScene
 
         game.bottomBound = Bound("BottomBound", new Vector3(0, FloorTop, 0));
         game.topBound = Bound("TopBound", new Vector3(0, 10.5f, 0));
-        game.leftBound = Bound("LeftBound", new Vector3(-18.65f, 0, 0), left);
-        game.rightBound = Bound("RightBound", new Vector3(18.65f, 0, 0), right);
+        // The side bounds ride on their walls (on the inner face), so they follow the fit.
+        game.leftBound = Bound("LeftBound", Vector3.Zero, left);
+        game.rightBound = Bound("RightBound", Vector3.Zero, right);
 
         // The long-lived managers, normally made by the boot scene; made here so the room stands alone.
         _ = Singleton<AnalyticsManager>.Instance;
@@ -122,7 +123,7 @@ public static class RoomScene
     static Transform Bound(string name, Vector3 at, SceneObject? parent = null)
     {
         var o = parent == null ? SceneObject.Create(name, at) : new SceneObject(name, parent);
-        if (parent != null) o.Transform.Position = at;
+        if (parent != null) o.Transform.LocalPosition = at;
         o.AddComponent<SpriteRenderer>().Sprite = RoomArt.Marker();
         return o.Transform;
     }

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Diagnostics;
+using Thumplet.Engine.Hosting;
+using Thumplet.Engine.Physics;
+using Thumplet.Soak;
+using Vorlane.Data;
+using Vorlane.Thumplet;
+
+namespace Thumplet.Tests.Soak;
+
+/// <summary>The soak runner on the real room: random play passes, replays by seed, and its checks catch a broken game.</summary>
+[Collection("Game statics")]
+public class SoakRunTests
+{
+    [Fact]
+    public void TwoMinutesOfRandomPlayPassEveryCheck()
+    {
+        var summary = SoakRunner.Run(new SoakOptions(Seed: 3, Minutes: 2) { MemorySamples = 12 });
+
+        Assert.True(summary.Passed, summary.Format());
+        Assert.Equal(7200, summary.Frames);
+        // The run reached what it is meant to stress: firing, a knock-out and the next Bonko, saves.
+        Assert.True(summary.Shots > 0, summary.Format());
+        Assert.True(summary.KnockOuts > 0 && summary.Bonkos > summary.KnockOuts, summary.Format());
+        Assert.True(summary.Saves > 0 && summary.SaveChecks == summary.Saves + 13, summary.Format());
+        Assert.True(summary.Memory.Judged, summary.Format());
+    }
+
+    [Fact]
+    public void TheSameSeedPlaysTheSameRun()
+    {
+        var first = SoakRunner.Run(new SoakOptions(Seed: 11, Minutes: 0.5) { MemorySamples = 2 });
+        var second = SoakRunner.Run(new SoakOptions(Seed: 11, Minutes: 0.5) { MemorySamples = 2 });
+
+        Assert.True(first.Actions > 10 && first.Shots > 0, first.Format());
+        Assert.Equal(first.Counts(), second.Counts());
+    }
+
+    public static TheoryData<string, string> Breakages => new()
+    {
+        { "error", "error logged: broken on purpose" },
+        { "throw", "thrown on purpose" },
+        { "nan", "a body is not finite: Broken body" },
+        { "outside", "a part of the Bonko left the room" },
+        { "save", "the stored save record does not load" },
+        { "record", "the stored save record differs from the live one" },
+        { "dead end", "no fresh Bonko" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void ABrokenGameFailsTheRun(string breakage, string fault)
+    {
+        var summary = SoakRunner.Run(new SoakOptions(Seed: 5, Minutes: 1) { MemorySamples = 4, AfterFrame = (host, frame) => Break(breakage, host, frame) });
+
+        Assert.False(summary.Passed);
+        Assert.Contains(summary.Faults, f => f.Contains(fault, StringComparison.Ordinal));
+    }
+
+    static void Break(string breakage, EngineHost host, long frame)
+    {
+        // The last frame before the first heap sample, where the save record is checked too.
+        if (frame != 899) return;
+        switch (breakage)
+        {
+            case "error":
+                Log.Error("broken on purpose");
+                break;
+            case "throw":
+                new SceneObject("Thrower").AddComponent<Thrower>();
+                break;
+            case "nan":
+                var broken = SceneObject.Create("Broken body", new Vector3(0f, 0f, 0f));
+                broken.AddComponent<RigidBody2D>().Position = new Vector2(float.NaN, 0f);
+                break;
+            case "outside":
+                var part = GameController.Instance!.CurrentRagdoll!.SceneObject.GetComponentInChildren<RigidBody2D>()!;
+                part.Position = new Vector2(200f, 0f);
+                break;
+            case "save":
+                host.Storage.SetString(Constants.FILE_SAVE_NAME, "not base64 at all");
+                break;
+            case "record":
+                SaveLoadData.Data.TotalGold += 1000;
+                break;
+            case "dead end":
+                // Knocked out with the follow-up gone: the gift popup never closes.
+                var receiver = GameController.Instance!.CurrentRagdoll!.SceneObject.GetComponent<RagdollDamagedReceiver>()!;
+                receiver.OnDamageReceive(receiver.currentHealth + 1f);
+                Popup_Gift.Instance!.StopAllRoutines();
+                break;
+        }
+    }
+
+    sealed class Thrower : Component
+    {
+        protected override void OnUpdate() => throw new InvalidOperationException("thrown on purpose");
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Hosting;
+using Thumplet.Engine.Json;
+using Thumplet.Engine.Physics;
+using Vorlane.Data;
+using Vorlane.Thumplet;
+
+namespace Thumplet.Soak;
+
+/// <summary>The soak's checks on the live game; each returns a fault text, or null when all is well.</summary>
+public sealed class SoakChecks
+{
+    /// <summary>How far (world units) a part's centre may stray past a wall, the floor or the ceiling.</summary>
+    public const float RoomMargin = 1.5f;
+    /// <summary>How high a part may be while the ceiling is open: a fresh Bonko's torso drops in at 12, its head about 2 above.</summary>
+    public const float OpenCeilingHeight = 14.5f;
+
+    readonly EngineHost _host;
+    readonly List<RigidBody2D> _bodies = new();
+
+    public SoakChecks(EngineHost host) => _host = host;
+
+    /// <summary>Every live body's position, angle and velocities are finite.</summary>
+    public string? BodiesFinite()
+    {
+        Collect(_bodies);
+        foreach (var b in _bodies)
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            var p = b.Position;
+            var v = b.Velocity;
+            if (Finite(p) && Finite(v) && float.IsFinite(b.Rotation) && float.IsFinite(b.AngularVelocity)) continue;
+            return $"a body is not finite: {PathOf(b.SceneObject)} at {p}, velocity {v}, angle {b.Rotation}, spin {b.AngularVelocity}";
+        }
+        return null;
+    }
+
+    /// <summary>Every part of the live Bonko is inside the room: between the walls, above the floor, under the ceiling (or the drop height while the ceiling is open).</summary>
+    public string? BonkoInRoom()
+    {
+        var game = GameController.Instance;
+        var ragdoll = game?.CurrentRagdoll;
+        if (!ragdoll.IsAlive() || game!.leftBound == null || game.rightBound == null || game.bottomBound == null || game.topBound == null) return null;
+        var left = game.leftBound.Position.X - RoomMargin;
+        var right = game.rightBound.Position.X + RoomMargin;
+        var floor = game.bottomBound.Position.Y - RoomMargin;
+        var ceilingOpen = ScreenManager.Instance?.boxTop is { } top && !top.Enabled;
+        var ceiling = (ceilingOpen ? Math.Max(OpenCeilingHeight, game.topBound.Position.Y) : game.topBound.Position.Y) + RoomMargin;
+
+        _bodies.Clear();
+        ragdoll!.SceneObject.GetComponentsInChildren(_bodies);
+        foreach (var b in _bodies)
+        {
+            var p = b.Position;
+            if (p.X >= left && p.X <= right && p.Y >= floor && p.Y <= ceiling) continue;
+            return string.Create(CultureInfo.InvariantCulture,
+                $"a part of the Bonko left the room: {PathOf(b.SceneObject)} at ({p.X:F2}, {p.Y:F2}), velocity ({b.Velocity.X:F1}, {b.Velocity.Y:F1}); the room is x {left:F2}..{right:F2}, y {floor:F2}..{ceiling:F2} with the margin{(ceilingOpen ? ", ceiling open" : "")}");
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The stored save record loads back equal to the live one: its Base64 and UTF-8 decode, its JSON
+    /// reads and writes back to the same text, its digest matches, and the file on disk holds the same
+    /// two entries as the store in memory.
+    /// </summary>
+    public string? SaveRecordLoadsBack()
+    {
+        var live = SaveLoadData.Data;
+        if (live == null) return "there is no save record";
+        var storage = _host.Storage;
+        var stored = storage.GetString(Constants.FILE_SAVE_NAME, "");
+        var hash = storage.GetString(Constants.FILE_SAVE_HASH, "");
+        string json;
+        SaveLoadData record;
+        try
+        {
+            json = new UTF8Encoding(false, true).GetString(Convert.FromBase64String(stored));
+            record = EngineJson.FromJson<SaveLoadData>(json);
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException or EngineJsonException)
+        {
+            return $"the stored save record does not load: {e.Message}";
+        }
+        var liveJson = EngineJson.ToJson(live);
+        if (json != liveJson) return $"the stored save record differs from the live one: stored {json}, live {liveJson}";
+        var again = EngineJson.ToJson(record);
+        if (again != json) return $"the save record does not load back equal: stored {json}, read back {again}";
+        var digest = SaveLoadData.Md5Sum(json + record.CurrentLevelMax.ToString(CultureInfo.InvariantCulture));
+        if (digest != hash) return $"the save record's digest does not match: stored {hash}, computed {digest}";
+
+        var path = storage.FilePath;
+        if (path == null) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var onDisk = doc.RootElement.TryGetProperty(Constants.FILE_SAVE_NAME, out var r) && r.ValueKind == JsonValueKind.String ? r.GetString() : null;
+            var hashOnDisk = doc.RootElement.TryGetProperty(Constants.FILE_SAVE_HASH, out var h) && h.ValueKind == JsonValueKind.String ? h.GetString() : null;
+            if (onDisk != stored || hashOnDisk != hash) return $"the store file {path} does not hold the save record in memory";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return $"the store file {path} cannot be read back: {e.Message}";
+        }
+        return null;
+    }
+
+    void Collect(List<RigidBody2D> into)
+    {
+        into.Clear();
+        foreach (var root in _host.Scenes.Active.RootObjects) if (!root.IsDestroyed) root.GetComponentsInChildren(into);
+        foreach (var root in _host.Scenes.Persistent.RootObjects) if (!root.IsDestroyed) root.GetComponentsInChildren(into);
+    }
+
+    static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    static string PathOf(SceneObject o)
+    {
+        var name = o.Name;
+        for (var t = o.Transform.Parent; t != null; t = t.Parent) name = t.SceneObject.Name + "/" + name;
+        return name;
+    }
+}
