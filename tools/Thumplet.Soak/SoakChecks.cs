@@ -65,10 +65,10 @@ public sealed class SoakChecks
 
     /// <summary>
     /// The stored save record loads back equal to the live one: its Base64 and UTF-8 decode, its JSON
-    /// reads and writes back to the same text, its digest matches, and the file on disk holds the same
-    /// two entries as the store in memory.
+    /// reads and writes back to the same text and its digest matches. With <paramref name="onDisk"/>,
+    /// the store is flushed and its file must hold the same two entries as the store in memory.
     /// </summary>
-    public string? SaveRecordLoadsBack()
+    public string? SaveRecordLoadsBack(bool onDisk)
     {
         var live = SaveLoadData.Data;
         if (live == null) return "there is no save record";
@@ -94,13 +94,14 @@ public sealed class SoakChecks
         if (digest != hash) return $"the save record's digest does not match: stored {hash}, computed {digest}";
 
         var path = storage.FilePath;
-        if (path == null) return null;
+        if (!onDisk || path == null) return null;
+        if (!storage.Flush()) return $"the store could not be written: {storage.Problem ?? "the write failed"}";
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            var onDisk = doc.RootElement.TryGetProperty(Constants.FILE_SAVE_NAME, out var r) && r.ValueKind == JsonValueKind.String ? r.GetString() : null;
+            var recordOnDisk = doc.RootElement.TryGetProperty(Constants.FILE_SAVE_NAME, out var r) && r.ValueKind == JsonValueKind.String ? r.GetString() : null;
             var hashOnDisk = doc.RootElement.TryGetProperty(Constants.FILE_SAVE_HASH, out var h) && h.ValueKind == JsonValueKind.String ? h.GetString() : null;
-            if (onDisk != stored || hashOnDisk != hash) return $"the store file {path} does not hold the save record in memory";
+            if (recordOnDisk != stored || hashOnDisk != hash) return $"the store file {path} does not hold the save record in memory";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

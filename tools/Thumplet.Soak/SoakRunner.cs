@@ -142,7 +142,7 @@ public static class SoakRunner
             {
                 summary.Saves++;
                 lastRecord = record;
-                SaveCheck(checks, summary, fault, frame);
+                SaveCheck(checks, summary, fault, frame, onDisk: false);
             }
 
             // Knock-outs must lead to a fresh Bonko.
@@ -177,7 +177,7 @@ public static class SoakRunner
 
             if ((frame + 1) % sampleEvery == 0)
             {
-                SaveCheck(checks, summary, fault, frame);
+                SaveCheck(checks, summary, fault, frame, onDisk: true);
                 int c0 = GC.CollectionCount(0), c1 = GC.CollectionCount(1), c2 = GC.CollectionCount(2);
                 var liveBytes = GC.GetTotalMemory(forceFullCollection: true);
                 forced0 += GC.CollectionCount(0) - c0;
@@ -204,7 +204,7 @@ public static class SoakRunner
         foreach (var entry in log.Entries)
             if (entry.Level == LogLevel.Error) fault(frame, "error logged: " + entry.Text);
         log.Entries.Clear();
-        SaveCheck(checks, summary, fault, frame);
+        SaveCheck(checks, summary, fault, frame, onDisk: true);
         summary.Level = SaveLoadData.Data?.CurrentLevelMax ?? 0;
         summary.Gold = SaveLoadData.Data?.TotalGold ?? 0;
 
@@ -215,10 +215,10 @@ public static class SoakRunner
         EventDispatcher.RemoveListener(EventID.release_weapon, onRelease);
     }
 
-    static void SaveCheck(SoakChecks checks, SoakSummary summary, Action<long, string> fault, long frame)
+    static void SaveCheck(SoakChecks checks, SoakSummary summary, Action<long, string> fault, long frame, bool onDisk)
     {
         summary.SaveChecks++;
-        var save = checks.SaveRecordLoadsBack();
+        var save = checks.SaveRecordLoadsBack(onDisk);
         if (save != null) fault(frame, save);
     }
 
