@@ -63,15 +63,21 @@ public sealed class KeyValueStore
     /// <summary>The store file, or null for a store that lives only in memory.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Opens (or starts) the store <paramref name="fileName"/> in <paramref name="folder"/>.</summary>
-    public KeyValueStore(string folder, string fileName = DefaultFileName)
+    /// <summary>
+    /// Opens (or starts) the store <paramref name="fileName"/> in <paramref name="folder"/>. The
+    /// <paramref name="clock"/> (the host's) dates the copy of a damaged file; the system clock when none is given.
+    /// </summary>
+    public KeyValueStore(string folder, string fileName = DefaultFileName, TimeProvider? clock = null)
     {
+        _clock = clock ?? TimeProvider.System;
         FilePath = Path.Combine(Path.GetFullPath(folder), fileName);
         _writer = new Writer(this);
         Load();
     }
 
-    KeyValueStore() { }
+    KeyValueStore() { _clock = TimeProvider.System; }
+
+    readonly TimeProvider _clock;
 
     /// <summary>A store with no file: <see cref="Save"/> keeps nothing. For tests and tools.</summary>
     public static KeyValueStore InMemory() => new();
@@ -447,9 +453,9 @@ public sealed class KeyValueStore
     }
 
     // A byte-for-byte copy of what was read, flushed, before anything may replace the store.
-    static string? KeepAside(string path, byte[] bytes)
+    string? KeepAside(string path, byte[] bytes)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = _clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
         for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
         try

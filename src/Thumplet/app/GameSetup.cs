@@ -32,7 +32,7 @@ public sealed class GameSetup
     public void Start(string? scene = null)
     {
         _host.MakeCurrent();
-        if (_settings.DataDir != null) _host.Storage = new KeyValueStore(_settings.DataDir);
+        if (_settings.DataDir != null) _host.Storage = new KeyValueStore(_settings.DataDir, clock: _host.Clock);
         Module.IsOffline = _settings.Offline;
 
         SoundLibrary.Register(_host.Resources);

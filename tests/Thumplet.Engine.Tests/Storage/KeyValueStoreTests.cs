@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Storage;
 
@@ -398,6 +399,22 @@ public class KeyValueStoreTests
 
         var kept = Directory.GetFiles(dir.Path, KeyValueStore.DefaultFileName + ".corrupt-*").Select(File.ReadAllText).OrderBy(s => s).ToArray();
         Assert.Equal(new[] { "first {", "second {" }, kept);
+    }
+
+    [Fact]
+    public void ADamagedFileIsKeptAsideUnderTheUtcTimeOfTheGivenClock()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File(KeyValueStore.DefaultFileName);
+        using var cap = Log.Capture();
+        File.WriteAllText(path, "not a store {");
+        // Local time far from UTC, a second before the UTC midnight: the name carries the UTC date.
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 31, 23, 59, 59, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+13", TimeSpan.FromHours(13), "UTC+13", "UTC+13"));
+
+        _ = new KeyValueStore(dir.Path, clock: clock);
+
+        Assert.Equal("not a store {", File.ReadAllText(path + ".corrupt-20261231T235959Z"));
     }
 
     [Fact]
