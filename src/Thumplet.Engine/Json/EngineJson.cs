@@ -23,7 +23,8 @@ namespace Thumplet.Engine.Json;
 /// Enums also accept their name as a string.</item>
 /// </list>
 /// A member declared as object, an interface or an abstract class is written with its run-time type
-/// (and cannot be read back); every other member is written as its declared type.
+/// (and cannot be read back); every other member is written as its declared type. A record that
+/// implements <see cref="IJsonStoreHooks"/> has its hooks called around its own writing and reading.
 /// </summary>
 public static class EngineJson
 {
@@ -193,6 +194,7 @@ public static class EngineJson
             default:
             {
                 CheckDepth(depth);
+                if (value is IJsonStoreHooks hooks) hooks.OnBeforeStore();
                 sb.Append('{');
                 var members = contract.Members;
                 for (int i = 0; i < members.Length; i++)
@@ -323,6 +325,7 @@ public static class EngineJson
                 throw new EngineJsonException($"cannot set {contract.Type.Name}.{member.Name}: {ex.InnerException?.Message ?? ex.Message}", ex).Within("." + prop.Name);
             }
         }
+        if (target is IJsonStoreHooks hooks) hooks.OnAfterRead();
         return target;
     }
 

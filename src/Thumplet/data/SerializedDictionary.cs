@@ -1,3 +1,5 @@
+using Thumplet.Engine.Json;
+
 namespace Vorlane.Thumplet;
 
 /// <summary>
@@ -5,14 +7,15 @@ namespace Vorlane.Thumplet;
 /// lists, <see cref="keyData"/> and <see cref="valueData"/>, which are what is written and read.
 /// <para>
 /// <see cref="OnBeforeStore"/> copies the entries into the lists; <see cref="OnAfterRead"/> rebuilds
-/// the dictionary from them. The dictionary also rebuilds itself on first use after the lists have
-/// been replaced (which is what reading JSON does), so a config read from text needs no extra call.
+/// the dictionary from them. The record JSON calls both itself, so storing right after an
+/// <see cref="Add"/> writes the entries as they are now. The dictionary also rebuilds itself on
+/// first use after someone assigns new lists by hand.
 /// </para>
 /// It enumerates like a dictionary (foreach) but is not a collection type, so the JSON writer
 /// treats it as a record of its two lists.
 /// </summary>
 [Serializable]
-public class SerializedDictionary<TKey, TValue> where TKey : notnull
+public class SerializedDictionary<TKey, TValue> : IJsonStoreHooks where TKey : notnull
 {
     public List<TKey> keyData;
     public List<TValue> valueData;

@@ -190,4 +190,25 @@ public class EngineJsonTests
         Assert.Throws<EngineJsonException>(() => EngineJson.ToJson(new DerivedRecord { Scale = float.NaN }));
         Assert.Throws<EngineJsonException>(() => EngineJson.FromJson<HoldsNoDefault>("{\"Item\":{\"Value\":1}}"));
     }
+
+    [Fact]
+    public void StoreHooks_RunOnceAroundEveryRecordThatHasThem_NestedAndInLists()
+    {
+        var holder = new HoldsTallies { One = { Working = 3 }, Many = { new Tally { Working = 4 }, new Tally { Working = 5 } } };
+
+        var json = EngineJson.ToJson(holder);
+
+        Assert.Equal("{\"One\":{\"Stored\":3},\"Many\":[{\"Stored\":4},{\"Stored\":5}]}", json);
+        Assert.All(holder.Many.Append(holder.One), t => Assert.Equal(new[] { "store" }, t.Calls));
+
+        var back = EngineJson.FromJson<HoldsTallies>(json);
+        Assert.Equal(new[] { 3, 4, 5 }, back.Many.Prepend(back.One).Select(t => t.Working));
+        Assert.All(back.Many.Append(back.One), t => Assert.Equal(new[] { "read" }, t.Calls));
+
+        // Filling in place reads into the record that is there, and rebuilds it once all members are in.
+        var target = new Tally { Working = 9 };
+        EngineJson.FromJsonOverwrite("{\"Stored\":6}", target);
+        Assert.Equal(6, target.Working);
+        Assert.Equal(new[] { "read" }, target.Calls);
+    }
 }

@@ -80,3 +80,29 @@ public class HoldsNoDefault
 {
     public NoDefaultConstructor? Item;
 }
+
+// A record whose stored member is only brought up to date by its hooks.
+public class Tally : IJsonStoreHooks
+{
+    public int Stored;
+    [JsonSkip] public int Working;
+    [JsonSkip] public List<string> Calls = new();
+
+    public void OnBeforeStore()
+    {
+        Stored = Working;
+        Calls.Add("store");
+    }
+
+    public void OnAfterRead()
+    {
+        Working = Stored;
+        Calls.Add("read");
+    }
+}
+
+public class HoldsTallies
+{
+    public Tally One = new();
+    public List<Tally> Many = new();
+}

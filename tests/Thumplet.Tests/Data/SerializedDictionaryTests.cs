@@ -42,6 +42,31 @@ public class SerializedDictionaryTests
         Assert.Equal(new[] { DamageType.explosives, DamageType.normal_hit }, seen);
     }
 
+    public sealed class HitRecord
+    {
+        public string Name = "hits";
+        public HitTable Table = new();
+    }
+
+    [Fact]
+    public void Storing_after_a_change_writes_the_entries_as_they_are_now_alone_or_inside_a_record()
+    {
+        var table = new HitTable();
+        table.Add(DamageType.gun_hit, 10);
+        Assert.Equal("{\"keyData\":[1],\"valueData\":[10]}", EngineJson.ToJson(table));
+        table.Add(DamageType.bee, 4);
+        table.Remove(DamageType.gun_hit);
+        Assert.Equal("{\"keyData\":[4],\"valueData\":[4]}", EngineJson.ToJson(table));
+
+        var record = new HitRecord();
+        record.Table[DamageType.knight] = 7;
+        var json = EngineJson.ToJson(record);
+        Assert.Equal("{\"Name\":\"hits\",\"Table\":{\"keyData\":[3],\"valueData\":[7]}}", json);
+        var back = EngineJson.FromJson<HitRecord>(json);
+        Assert.Equal(7, back.Table[DamageType.knight]);
+        Assert.Equal(1, back.Table.Count);
+    }
+
     [Fact]
     public void The_multi_key_indexer_adds_an_empty_inner_dictionary()
     {
