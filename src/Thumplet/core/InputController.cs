@@ -53,7 +53,17 @@ public sealed class InputController : Component
     }
 
     /// <summary>True when the current (or last) press lasted longer than a tap.</summary>
-    public bool IsDurationHoldEnough() => _holdDuration > _holdTime;
+    public bool IsDurationHoldEnough() => IsLongerThanTap(_holdDuration);
+
+    /// <summary>
+    /// Whether a press held for <paramref name="duration"/> seconds is a hold: strictly longer than
+    /// <see cref="_holdTime"/>. Frame times summed in floats drift by a few millionths of a second,
+    /// which must not turn a press of exactly the hold time into a hold.
+    /// </summary>
+    public bool IsLongerThanTap(float duration) => duration > _holdTime + SumDrift;
+
+    // Far below any frame's length, so no press a whole frame longer is mistaken for a tap.
+    const float SumDrift = 1e-4f;
 
     public void ResetNonInteractiveTime() => _nonInteractiveTime = Host.Time.TimeF;
 

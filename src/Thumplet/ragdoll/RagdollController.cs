@@ -162,7 +162,7 @@ public sealed class RagdollController : Component
         if (input != null && input.IsDurationHoldEnough()) return;
         // The primary pointer's hold time says nothing about another finger (a pin lifted after a
         // while, say): the finger that was lifted must itself have been a short press.
-        if (touch.ReleaseWasCancel || (input != null && touch.ReleasedHoldDuration > input._holdTime)) return;
+        if (touch.ReleaseWasCancel || (input != null && input.IsLongerThanTap(touch.ReleasedHoldDuration))) return;
         if (IsDead) return;
         Log.Info("Attack");
         var w = ScreenToWorld(screen);
