@@ -10,7 +10,8 @@ namespace Thumplet.Desktop;
 
 /// <summary>
 /// The window: owns Raylib, feeds input to the engine host, runs one host frame per window frame
-/// and draws it. F1 help, F11 fullscreen, F12 screenshot; losing focus pauses play.
+/// and draws it. F1 help (kept by the mouse mapper, which holds the room's input back while it shows),
+/// F11 fullscreen, F12 screenshot; losing focus pauses play.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
@@ -19,10 +20,10 @@ internal sealed class DesktopApp : IDisposable
     readonly RaylibInputFeed _input = new();
     readonly string _dataDir;
     readonly Overlay _overlay;
+    readonly WindowNotice _notice = new();
     readonly Drawing _drawing;
     readonly IAudioDevice _audio;
     readonly GameSetup _setup;
-    bool _showHelp;
     bool _everFocused;
     bool _paused;
     bool _windowOpen;
@@ -90,7 +91,8 @@ internal sealed class DesktopApp : IDisposable
                 _host.Frame(dt);
             }
             _overlay.DrawPinnedFingers(_input.Mapper, _host.ScreenSize);
-            if (_showHelp) _overlay.DrawHelp(_host.ScreenSize);
+            if (_input.Mapper.HelpOpen) _overlay.DrawHelp(_host.ScreenSize);
+            _overlay.DrawNotice(_notice, Raylib.GetTime(), _host.ScreenSize);
             Raylib.EndDrawing();
 
             if (_options.Frames is int n && frame >= n)
@@ -110,13 +112,17 @@ internal sealed class DesktopApp : IDisposable
 
     void HandleWindowKeys()
     {
-        if (_input.WentDown(KeyboardKey.F1)) _showHelp = !_showHelp;
         if (_input.WentDown(KeyboardKey.F11)) ToggleFullscreen();
         if (_input.WentDown(KeyboardKey.F12))
         {
             var path = Path.Combine(_dataDir, "screenshots", $"thumplet-{_host.Clock.GetLocalNow():yyyyMMdd-HHmmss-fff}.png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (SaveScreenshot(path, out _)) Log.Info("Screenshot saved to " + path);
+            if (SaveScreenshot(path, out _))
+            {
+                Log.Info("Screenshot saved to " + path);
+                _notice.Show(WindowNotice.ForScreenshot(path), Raylib.GetTime());
+            }
+            else _notice.Show("The screenshot could not be saved", Raylib.GetTime());
         }
     }
 

@@ -4,7 +4,7 @@ using Thumplet.Engine.Input;
 
 namespace Thumplet.Desktop;
 
-/// <summary>Window-level drawings over the game: the help panel, pinned-finger markers, the pause notice.</summary>
+/// <summary>Window-level drawings over the game: the help panel, pinned-finger markers, the pause notice, short notices.</summary>
 internal sealed class Overlay
 {
     static readonly (string key, string what)[] WindowBindings =
@@ -33,8 +33,10 @@ internal sealed class Overlay
         foreach (var (k, _) in lines) keyW = MathF.Max(keyW, _fonts.Measure(k, size).X);
         float textW = 0;
         foreach (var (_, w) in lines) textW = MathF.Max(textW, _fonts.Measure(w, size).X);
-        var w2 = keyW + textW + pad * 3;
-        var h2 = lineH * (lines.Count + 1.6f) + pad * 2;
+        const string footer = "Escape, F1 or a click closes this help";
+        var footerSize = size * 0.8f;
+        var w2 = MathF.Max(keyW + textW + pad * 3, _fonts.Measure(footer, footerSize).X + pad * 2);
+        var h2 = lineH * (lines.Count + 2.8f) + pad * 2;
         var x = (screen.X - w2) / 2;
         var y = (screen.Y - h2) / 2;
 
@@ -50,6 +52,21 @@ internal sealed class Overlay
             _fonts.Draw(what, new Vector2(x + pad * 2 + keyW, ly), size, new Color(200, 210, 230, 255));
             ly += lineH;
         }
+        _fonts.Draw(footer, new Vector2(x + pad, ly + lineH * 0.4f), footerSize, new Color(150, 160, 185, 255));
+    }
+
+    /// <summary>Draws the notice, if one is showing, as a rounded label near the bottom of the window.</summary>
+    public void DrawNotice(WindowNotice notice, double now, Vector2 screen)
+    {
+        if (!notice.TryGet(now, out var text, out var opacity)) return;
+        var size = MathF.Max(20f, screen.Y / 32f);
+        var m = _fonts.Measure(text, size);
+        var pad = size * 0.6f;
+        var box = new Rectangle((screen.X - m.X) / 2 - pad, screen.Y - m.Y - pad * 2 - screen.Y * 0.06f, m.X + pad * 2, m.Y + pad * 2);
+        byte A(int a) => (byte)(a * opacity);
+        Raylib.DrawRectangleRounded(box, 0.4f, 10, new Color((byte)24, (byte)28, (byte)44, A(225)));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.4f, 10, 2f, new Color((byte)255, (byte)208, (byte)80, A(255)));
+        _fonts.Draw(text, new Vector2(box.X + pad, box.Y + pad), size, new Color((byte)255, (byte)255, (byte)255, A(255)));
     }
 
     public void DrawPinnedFingers(MouseTouchMapper mapper, Vector2 screen)

@@ -12,7 +12,10 @@ namespace Thumplet.Engine.Input;
 /// within <see cref="PinRadius"/> of a pinned finger lifts it; middle click lifts them all;</item>
 /// <item>Ctrl held while the left button is down: a second finger mirrors finger 0 about the point
 /// where the mirroring began, for pinches and two-finger turns;</item>
-/// <item>the wheel scrolls (the game zooms with it); Escape is also the device's back key.</item>
+/// <item>the wheel is passed on as scroll; Escape is also the device's back key;</item>
+/// <item>F1 shows or hides the help panel (<see cref="HelpOpen"/>). While it is open the room gets no
+/// pointer input: opening it cancels the left finger and its mirror, presses are swallowed (a left
+/// click closes it), and Escape closes it instead of reaching the game.</item>
 /// </list>
 /// Losing the window's focus cancels every finger and releases every key.
 /// </summary>
@@ -30,13 +33,12 @@ public sealed class MouseTouchMapper : IInputSource
 
     static readonly InputBinding[] BindingLines =
     {
-        new("Left mouse button", "First finger: press, drag and throw"),
+        new("Left mouse button", "First finger: grab, drag and throw; a quick click taps; hold on empty space to fire"),
         new("Right click", "Pin an extra finger under the cursor; right-click it again to lift it"),
         new("Middle click", "Lift every pinned finger"),
         new("Ctrl + left drag", "Mirrored second finger: pinch and two-finger turn"),
-        new("Mouse wheel", "Zoom"),
-        new("Escape", "Back"),
         new("F1", "Show or hide this help"),
+        new("Escape", "Close this help"),
     };
 
     readonly List<Finger> _fingers = new(8);
@@ -50,8 +52,11 @@ public sealed class MouseTouchMapper : IInputSource
     Vector2 _mirrorPivot;
     Vector2 _scroll;
 
-    /// <summary>The help overlay's lines for these bindings.</summary>
+    /// <summary>The help overlay's lines for these bindings: only what works.</summary>
     public static IReadOnlyList<InputBinding> Bindings => BindingLines;
+
+    /// <summary>Whether the help panel is showing (F1 toggles it; Escape or a left click closes it).</summary>
+    public bool HelpOpen { get; private set; }
 
     /// <summary>How near (pixels) a right click must be to a pinned finger to lift it.</summary>
     public float PinRadius { get; set; } = 16f;
@@ -84,6 +89,12 @@ public sealed class MouseTouchMapper : IInputSource
 
     public void ButtonDown(MouseButton button)
     {
+        if (HelpOpen)
+        {
+            // The panel covers the room: nothing reaches it, and a left click dismisses the panel.
+            if (button == MouseButton.Left) HelpOpen = false;
+            return;
+        }
         switch (button)
         {
             case MouseButton.Left:
@@ -111,13 +122,23 @@ public sealed class MouseTouchMapper : IInputSource
     }
 
     /// <summary>Wheel movement; positive y is turned away from the player.</summary>
-    public void Wheel(Vector2 delta) => _scroll += delta;
+    public void Wheel(Vector2 delta)
+    {
+        if (!HelpOpen) _scroll += delta;
+    }
 
-    public void Wheel(float y) => _scroll.Y += y;
+    public void Wheel(float y) => Wheel(new Vector2(0f, y));
 
     public void KeyDown(Key key)
     {
         if (!Keys.IsValid(key) || _keysDown[(int)key]) return;
+        if (key == Key.F1) SetHelpOpen(!HelpOpen);
+        else if (key == Key.Escape && HelpOpen)
+        {
+            // Escape closes the panel and goes no further: the game must not also take it as back.
+            SetHelpOpen(false);
+            return;
+        }
         _keysDown[(int)key] = true;
         _keysPressed[(int)key] = true;
         if (key == Key.Escape) KeyDown(Key.Back);
@@ -148,6 +169,20 @@ public sealed class MouseTouchMapper : IInputSource
         }
         _leftDown = false;
         Array.Clear(_keysDown);
+    }
+
+    void SetHelpOpen(bool open)
+    {
+        HelpOpen = open;
+        if (!open || !_leftDown) return;
+        // A drag under the panel ends as the platform ends a touch it takes away; pins stay put.
+        for (int i = 0; i < _fingers.Count; i++)
+        {
+            var f = _fingers[i];
+            if (f.Kind != Kind.Pin && f.State == RawFingerState.Down) { f.State = RawFingerState.Canceled; _fingers[i] = f; }
+        }
+        _leftDown = false;
+        _leftPressed = false;
     }
 
     // ---- pinned fingers --------------------------------------------------------------------

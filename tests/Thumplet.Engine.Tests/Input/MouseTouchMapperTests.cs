@@ -213,6 +213,76 @@ public class MouseTouchMapperTests
         Assert.Equal("", Touches());
     }
 
+    public enum HelpCloser { F1, Escape, LeftClick }
+
+    [Theory]
+    [InlineData(HelpCloser.F1)]
+    [InlineData(HelpCloser.Escape)]
+    [InlineData(HelpCloser.LeftClick)]
+    public void WhileTheHelpShowsTheRoomGetsNoPointerInputAndEachCloserShutsIt(HelpCloser closer)
+    {
+        _mouse.MoveCursor(new Vector2(50, 50));
+        _mouse.KeyDown(Key.F1);
+        _mouse.KeyUp(Key.F1);
+        Assert.True(_mouse.HelpOpen);
+        _host.Step();
+
+        _mouse.ButtonDown(MouseButton.Right);
+        _mouse.ButtonDown(MouseButton.Middle);
+        _mouse.Wheel(2f);
+        _host.Step();
+        Assert.Equal(Vector2.Zero, Input.ScrollDelta);
+        _mouse.ButtonUp(MouseButton.Right);
+        _mouse.ButtonUp(MouseButton.Middle);
+        _host.Step();
+        Assert.Equal("", Touches());
+        Assert.Equal(0, _mouse.PinnedFingerCount);
+        Assert.True(_mouse.HelpOpen);
+
+        switch (closer)
+        {
+            case HelpCloser.F1: _mouse.KeyDown(Key.F1); _mouse.KeyUp(Key.F1); break;
+            case HelpCloser.Escape: _mouse.KeyDown(Key.Escape); _mouse.KeyUp(Key.Escape); break;
+            case HelpCloser.LeftClick: _mouse.ButtonDown(MouseButton.Left); _mouse.ButtonUp(MouseButton.Left); break;
+        }
+        Assert.False(_mouse.HelpOpen);
+        _host.Step();
+        // The closing press is the panel's, not the room's or the game's.
+        Assert.Equal("", Touches());
+        Assert.False(Input.PointerWentDown);
+        Assert.False(Input.KeyWentDown(Key.Back) || Input.KeyWentDown(Key.Escape));
+
+        _mouse.ButtonDown(MouseButton.Left);
+        _host.Step();
+        Assert.Equal("0:Began", Touches());
+    }
+
+    [Fact]
+    public void OpeningTheHelpMidDragCancelsTheDragAndKeepsThePins()
+    {
+        _mouse.MoveCursor(new Vector2(300, 300));
+        _mouse.ButtonDown(MouseButton.Right);
+        _mouse.MoveCursor(new Vector2(10, 10));
+        _mouse.KeyDown(Key.LeftControl);
+        _mouse.ButtonDown(MouseButton.Left);
+        _host.Step();
+        Assert.Equal("0:Began 1:Began 2:Began", Touches());
+
+        _mouse.KeyDown(Key.F1);
+        _host.Step();
+        Assert.Equal("0:Canceled 1:Stationary 2:Canceled", Touches());
+        Assert.True(Input.PointerCameUp);
+        _mouse.ButtonUp(MouseButton.Left);
+        _host.Step();
+        Assert.Equal("1:Stationary", Touches());
+    }
+
+    [Fact]
+    public void TheHelpListsNoWheelZoomWhileNothingZooms()
+    {
+        Assert.DoesNotContain(MouseTouchMapper.Bindings, b => b.Binding.Contains("wheel", StringComparison.OrdinalIgnoreCase));
+    }
+
     [Theory]
     [InlineData(10f, 0f, 720f, 10f, 720f)]
     [InlineData(10f, 700f, 720f, 10f, 20f)]
