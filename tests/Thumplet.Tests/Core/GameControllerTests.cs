@@ -93,7 +93,7 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void ARecycledBonkoComesBackWithTheHealthItHadNotAFullBar()
+    public void ARecycledBonkoComesBackWithTheHealthItHadNotAFullBarAndTheWeaponGoes()
     {
         using var room = new GameRoom();
         SaveLoadData.Data.CurrentLevelMax = 2;
@@ -102,6 +102,11 @@ public class GameControllerTests
         Assert.Equal(150f, room.Health.maxHealth);
         room.Health.currentHealth = 40f;
         var first = room.Game.CurrentRagdoll;
+        EventDispatcher.PostEvent(EventID.select_weapon, "Pistol");
+        EventDispatcher.PostEvent(EventID.hold_weapon, new Vector2(-12f, 4f));
+        EventDispatcher.PostEvent(EventID.release_weapon);
+        var gun = room.Game.weapon!.currentWeaponObject;
+        Assert.NotNull(gun);
 
         room.Game.OnRecycleRagdoll();
         Assert.True(room.Headless.RunUntil(() => room.Game.CurrentRagdoll != first, 120));
@@ -112,6 +117,8 @@ public class GameControllerTests
         room.Headless.RunSeconds(1f);
         Assert.Equal(40f, room.Health.currentHealth);
         Assert.True(first!.SceneObject.IsDestroyed);
+        Assert.True(gun!.IsDestroyed);
+        Assert.Null(room.Game.weapon.currentWeaponObject);
     }
 
     public enum Return { ReviveEvent, NewBonko }
