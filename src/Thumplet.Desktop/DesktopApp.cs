@@ -24,15 +24,17 @@ internal sealed class DesktopApp : IDisposable
     readonly Drawing _drawing;
     readonly IAudioDevice _audio;
     readonly GameSetup _setup;
+    // Created before anything else so a signal during start-up also ends in a normal quit.
+    readonly QuitRequest _quit = new();
     bool _everFocused;
     bool _paused;
     bool _windowOpen;
 
-    public DesktopApp(LaunchOptions options)
+    /// <summary>Opens the window; <paramref name="dataDir"/> is a folder already known to be usable.</summary>
+    public DesktopApp(LaunchOptions options, string dataDir)
     {
         _options = options;
-        _dataDir = Thumplet.Engine.Storage.DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(_dataDir);
+        _dataDir = dataDir;
 
         // Escape is the game's back key, so Raylib must not close the window on it; F12 is ours too.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -66,6 +68,11 @@ internal sealed class DesktopApp : IDisposable
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
+            if (_quit.Requested)
+            {
+                Log.Info($"{_quit.Signal} received: quitting.");
+                return 0;
+            }
             frame++;
             _input.Poll(_host.ScreenSize.Y);
             HandleWindowKeys();
@@ -195,5 +202,6 @@ internal sealed class DesktopApp : IDisposable
         AudioSystem.For(_host).UseDevice(null);
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
+        _quit.Dispose();
     }
 }

@@ -20,9 +20,16 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        // Before the window opens: a data folder the game cannot use is a command-line mistake, not a crash.
+        var dataDir = Thumplet.Engine.Storage.DataFolder.Prepare(options.DataDir, out var problem);
+        if (dataDir == null)
+        {
+            Console.Error.WriteLine($"Thumplet: {problem!.TrimEnd('.')}.");
+            return options.DataDir != null ? 2 : 1;
+        }
         try
         {
-            using var app = new DesktopApp(options);
+            using var app = new DesktopApp(options, dataDir);
             return app.Run();
         }
         catch (Exception e)

@@ -11,6 +11,6 @@ internal enum FileKind
     Directory,
     /// <summary>A named pipe, socket or device: opening one can block or read forever.</summary>
     Special,
-    /// <summary>The path cannot be examined (a folder on the way refuses us, or is a file).</summary>
+    /// <summary>The path cannot be examined (a folder on the way refuses us).</summary>
     Unreachable,
 }

@@ -12,7 +12,7 @@ internal static class FileProbe
     const uint StatxType = 0x1;
     const int ModeOffset = 28;
     const int TypeMask = 0xF000, Regular = 0x8000, Folder = 0x4000;
-    const int NoEntry = 2;
+    const int NoEntry = 2, NotAFolder = 20;
 
     static bool _statxMissing;
 
@@ -39,7 +39,11 @@ internal static class FileProbe
         // The statx record has one layout on every Linux architecture; the file type is in the top bits of stx_mode.
         var record = new byte[256];
         if (Statx(AtFdCwd, path, 0, StatxType, record) != 0)
-            return Marshal.GetLastPInvokeError() == NoEntry ? FileKind.Missing : FileKind.Unreachable;
+        {
+            // A file where a folder of the path should be also means nothing is at the path itself.
+            var error = Marshal.GetLastPInvokeError();
+            return error is NoEntry or NotAFolder ? FileKind.Missing : FileKind.Unreachable;
+        }
         var mode = record[ModeOffset] | record[ModeOffset + 1] << 8;
         return (mode & TypeMask) switch
         {

@@ -45,10 +45,17 @@ public sealed class LaunchOptions
             switch (a)
             {
                 case "--help" or "-h" or "-?": o.ShowHelp = true; break;
-                case "--data-dir": o.DataDir = Next(); break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    // An empty path must not quietly become the real user folder.
+                    if (o.DataDir != null && string.IsNullOrWhiteSpace(o.DataDir)) o.Error = "--data-dir needs a folder, not an empty path.";
+                    break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--offline": o.Offline = true; break;
-                case "--screenshot": o.ScreenshotPath = Next(); break;
+                case "--screenshot":
+                    o.ScreenshotPath = Next();
+                    if (o.ScreenshotPath != null && string.IsNullOrWhiteSpace(o.ScreenshotPath)) o.Error = "--screenshot needs a file path, not an empty one.";
+                    break;
                 case "--scene": o.Scene = Next(); break;
                 case "--size":
                     var size = Next();

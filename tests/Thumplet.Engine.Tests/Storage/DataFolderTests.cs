@@ -27,4 +27,39 @@ public class DataFolderTests
         Assert.Equal(Path.GetFullPath("saves/here"), path);
         Assert.True(Path.IsPathRooted(path));
     }
+
+    // Where the folder must not be used: the reason names what is wrong, and nothing is created.
+    [Theory]
+    [InlineData("", "empty")]
+    [InlineData("   ", "empty")]
+    [InlineData("<file>", "is a file")]
+    [InlineData("<file>/below/deeper", "which is a file")]
+    [InlineData("/dev/null", "is a file")]
+    [InlineData("/proc/thumplet-saves", "cannot be used")]
+    [InlineData("bad\0name", "not a usable path")]
+    public void Prepare_RefusesAFolderTheGameCannotUse_WithAOneLineReason(string given, string reason)
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("a-file");
+        File.WriteAllText(file, "x");
+        var path = given.Replace("<file>", file).Replace("\\0", "\0");
+
+        Assert.Null(DataFolder.Prepare(path, out var problem));
+        Assert.NotNull(problem);
+        Assert.Contains(reason, problem);
+        Assert.DoesNotContain('\n', problem);
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void Prepare_CreatesAMissingFolder_AndLeavesNothingBehindInIt()
+    {
+        using var dir = new TempFolder();
+        var wanted = Path.Combine(dir.Path, "new", "saves");
+        Assert.Equal(wanted, DataFolder.Prepare(wanted, out var problem));
+        Assert.Null(problem);
+        Assert.True(Directory.Exists(wanted));
+        Assert.Empty(Directory.GetFileSystemEntries(wanted));
+        Assert.Equal(wanted, DataFolder.Prepare(wanted, out _));
+    }
 }

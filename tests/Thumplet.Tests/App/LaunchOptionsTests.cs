@@ -36,6 +36,9 @@ public class LaunchOptionsTests
     [InlineData("--frames", "-3")]
     [InlineData("--seed", "x")]
     [InlineData("--data-dir")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--screenshot", "")]
     [InlineData("--bogus")]
     public void BadInputIsAnErrorNotACrash(params string[] args)
     {
