@@ -2,7 +2,13 @@ using System.Numerics;
 using System.Text.Json;
 using Thumplet.Engine.Animation;
 using Thumplet.Engine.Audio;
+using Thumplet.Engine.Diagnostics;
+using Thumplet.Engine.Json;
+using Thumplet.Engine.Mathematics;
+using Thumplet.Engine.Physics;
+using Thumplet.Engine.Rendering;
 using Vorlane.Thumplet;
+using Vorlane.Thumplet.Firearms;
 
 namespace Thumplet.Tests.Weapons.Firearms;
 
@@ -100,5 +106,66 @@ public class FirearmsContentTests
         }
         var distinct = shots.Values.Select(c => c.Name).Distinct().Count();
         Assert.Equal(shots.Count, distinct);
+    }
+
+    // A copy of the pistol's row renamed, with its own shot tuning and bullet look.
+    static FirearmEntry Revolver(string model)
+    {
+        var pistol = FirearmsContent.Catalogue.guns.Single(g => g.config.weaponName == "Pistol");
+        var gun = EngineJson.FromJson<FirearmEntry>(EngineJson.ToJson(pistol));
+        gun.model = model;
+        gun.config.weaponName = gun.config.weaponId = "Revolver";
+        gun.sound.name = "Revolver";
+        gun.sound.shot.thump = 120f;
+        gun.sound.shot.seed = 990;
+        gun.bullet!.name = "Revolver";
+        gun.bullet.radius = 0.1f;
+        gun.bullet.tracer = "#80FFFF";
+        return gun;
+    }
+
+    [Fact]
+    public void ANewGunIsOneRowOfDataOnAnExistingModel()
+    {
+        using var room = new FirearmRoom();
+        using var log = Log.Capture();
+        FirearmsContent.Register(room.Host, new FirearmCatalogue { guns = { Revolver("Pistol") } });
+
+        var revolver = room.Gun<WeaponFireArms>("Revolver", Vector3.Zero);
+        Assert.NotNull(revolver.animWeapon!.bone!.Data!.FindAnimation("Revolver/Shoot"));
+        var bullet = room.Host.Instantiate(revolver.bulletPrefab!, Vector3.Zero, Quaternion.Identity);
+        var hit = bullet.GetComponent<FireArmBullet>()!.fireaArmBulletCollision!;
+        Assert.Equal(0.1f, hit.SceneObject.GetComponent<CircleCollider2D>()!.Radius);
+        Assert.Equal(Color.FromHex("#80FFFF").WithAlpha(0.85f), hit.trail!.StartColor);
+        Assert.Equal("Firearms/BulletRevolver", hit.spriteRenderer!.Sprite!.Name);
+
+        var shot = bullet.GetComponent<FireArmBullet>()!.audioFireBullet!.Clip!;
+        var pistolShot = room.Host.Resources.Load<AudioClip>("Sounds/Firearms/PistolShot")!;
+        Assert.Equal("RevolverShot", shot.Name);
+        Assert.Equal(pistolShot.Samples.Length, shot.Samples.Length);
+        Assert.NotEqual(pistolShot.Samples, shot.Samples);
+        Assert.Equal("RevolverReload", revolver.audioWeaponReload!.Clip!.Name);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void AGunWhoseModelHasNoArtIsLeftOutAndNamed()
+    {
+        using var room = new FirearmRoom();
+        using var log = Log.Capture();
+        FirearmsContent.Register(room.Host, new FirearmCatalogue { guns = { Revolver("Blunderbuss") } });
+
+        Assert.Null(WeaponListConfig.Shared(room.Host.Resources).GetWeapon("Revolver"));
+        Assert.False(room.Host.Resources.Contains(FirearmsContent.Folder + "Revolver"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("\"Blunderbuss\""));
+    }
+
+    [Fact]
+    public void EveryGunRowNamesArtThatExistsAndEveryModelIsUsed()
+    {
+        var rows = FirearmsContent.Catalogue.guns;
+        var models = rows.Where(g => g.behaviour != FirearmBehaviour.Taser).Select(g => g.model).ToHashSet();
+        Assert.Equal(models.OrderBy(m => m), GunArt.Models.OrderBy(m => m));
+        Assert.All(rows.Where(g => g.behaviour != FirearmBehaviour.Taser), g => Assert.NotNull(g.bullet));
     }
 }

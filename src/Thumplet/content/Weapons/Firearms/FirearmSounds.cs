@@ -4,42 +4,31 @@ using Vorlane.Audio;
 
 namespace Vorlane.Thumplet.Firearms;
 
-/// <summary>The sound families of the guns: how one shot and one reload sound.</summary>
-public enum GunSound
-{
-    Pistol,
-    Rifle,
-    Shotgun,
-    Sniper,
-    Minigun,
-    Taser,
-}
-
 /// <summary>
-/// The guns' synthesised sounds, registered as "Sounds/Firearms/&lt;family&gt;Shot" and
-/// "Sounds/Firearms/&lt;family&gt;Reload&lt;ms&gt;" (a reload's clicks are timed to its animation, so
-/// each reload length has its own clip). Every recipe is deterministic.
+/// The guns' synthesised sounds, made from the recipe and tuning of each gun's data and registered
+/// as "Sounds/Firearms/&lt;name&gt;Shot" and "Sounds/Firearms/&lt;name&gt;Reload&lt;ms&gt;" (a reload's
+/// clicks are timed to its animation, so each reload length has its own clip). Every recipe is deterministic.
 /// </summary>
 internal static class FirearmSounds
 {
     public const string Folder = SoundLibrary.Folder + "Firearms/";
     const int Rate = SynthBuffer.DefaultSampleRate;
 
-    public static string ShotPath(GunSound family) => Folder + family + "Shot";
+    public static string ShotPath(GunSoundLook sound) => Folder + sound.name + "Shot";
 
-    public static string ReloadPath(GunSound family, float seconds) =>
-        Folder + family + "Reload" + ((int)MathF.Round(seconds * 1000f)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string ReloadPath(GunSoundLook sound, float seconds) =>
+        Folder + sound.name + "Reload" + ((int)MathF.Round(seconds * 1000f)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // The clips never change, so one synthesis serves every host of the process.
     static readonly Dictionary<string, Lazy<AudioClip>> Made = new();
 
-    /// <summary>Registers the shot of a family and its reload of the given length (each made on first load).</summary>
-    public static void Register(ResourceLibrary resources, GunSound family, float reloadSeconds)
+    /// <summary>Registers a gun's shot and its reload of the given length (each made on first load).</summary>
+    public static void Register(ResourceLibrary resources, GunSoundLook sound, float reloadSeconds)
     {
-        var shot = ShotPath(family);
-        if (!resources.Contains(shot)) resources.RegisterFactory(shot, () => Make(shot, () => Shot(family)));
-        var reload = ReloadPath(family, reloadSeconds);
-        if (!resources.Contains(reload)) resources.RegisterFactory(reload, () => Make(reload, () => Reload(family, reloadSeconds)));
+        var shot = ShotPath(sound);
+        if (!resources.Contains(shot)) resources.RegisterFactory(shot, () => Make(shot, () => Shot(sound)));
+        var reload = ReloadPath(sound, reloadSeconds);
+        if (!resources.Contains(reload)) resources.RegisterFactory(reload, () => Make(reload, () => Reload(sound, reloadSeconds)));
     }
 
     static AudioClip Make(string path, Func<AudioClip> recipe)
@@ -52,19 +41,18 @@ internal static class FirearmSounds
         return lazy.Value;
     }
 
-    public static AudioClip Shot(GunSound family) => family switch
+    public static AudioClip Shot(GunSoundLook sound) => sound.shotRecipe switch
     {
-        GunSound.Pistol => Bang("PistolShot", len: 0.55f, crack: 0.8f, blastTop: 6500f, blastTime: 0.035f, thump: 190f, thumpGain: 0.7f, tail: 0.12f, echo: 0.16f, seed: 600),
-        GunSound.Rifle => Bang("RifleShot", len: 0.45f, crack: 1f, blastTop: 9000f, blastTime: 0.022f, thump: 150f, thumpGain: 0.6f, tail: 0.09f, echo: 0.12f, seed: 620),
-        GunSound.Shotgun => Bang("ShotgunShot", len: 1.0f, crack: 0.55f, blastTop: 3800f, blastTime: 0.08f, thump: 95f, thumpGain: 1f, tail: 0.26f, echo: 0.24f, seed: 640),
-        GunSound.Sniper => Bang("SniperShot", len: 1.4f, crack: 1f, blastTop: 8000f, blastTime: 0.05f, thump: 80f, thumpGain: 1f, tail: 0.4f, echo: 0.35f, seed: 660),
-        GunSound.Minigun => MinigunShot(),
-        _ => TaserFire(),
+        ShotRecipe.Rapid => RapidShot(sound.name + "Shot"),
+        ShotRecipe.Zap => Zap(sound.name + "Fire"),
+        _ => Bang(sound.name + "Shot", sound.shot),
     };
 
     // A shot: a bright crack, a blast whose brightness closes fast, a body thump, a room tail and a slap-back.
-    static AudioClip Bang(string name, float len, float crack, float blastTop, float blastTime, float thump, float thumpGain, float tail, float echo, int seed)
+    static AudioClip Bang(string name, ShotSound tuning)
     {
+        var (len, crack, blastTop, blastTime, thump) = (tuning.len, tuning.crack, tuning.blastTop, tuning.blastTime, tuning.thump);
+        var (thumpGain, tail, echo, seed) = (tuning.thumpGain, tuning.tail, tuning.echo, tuning.seed);
         var c = SynthBuffer.Noise(NoiseColor.White, len, seed, Rate).HighPass(2000f).Decay(0.004f, 0.0002f);
         var blast = SynthBuffer.Noise(NoiseColor.Pink, len, seed + 1, Rate)
             .ResonantLowPass(PitchSweep.Exponential(blastTop, 500f, blastTime * 4f), 0.8f).Decay(blastTime, 0.0004f);
@@ -77,7 +65,7 @@ internal static class FirearmSounds
     }
 
     // Short and tight: at sixteen shots a second the shots run together into a buzz.
-    static AudioClip MinigunShot()
+    static AudioClip RapidShot(string name)
     {
         const float len = 0.16f;
         var crack = SynthBuffer.Noise(NoiseColor.White, len, 680, Rate).BandPass(3200f, 0.9f).Decay(0.006f, 0.0002f);
@@ -85,11 +73,11 @@ internal static class FirearmSounds
         var motor = SynthBuffer.Tone(Waveform.Saw, PitchSweep.Exponential(140f, 120f, len), len, Rate).LowPass(900f).Decay(0.05f, 0.002f);
         var thump = SynthBuffer.Tone(Waveform.Sine, PitchSweep.Exponential(160f, 70f, 0.05f), len, Rate).Decay(0.025f, 0.001f);
         var shot = SynthBuffer.Silence(len, Rate).Mix(crack, 0.8f).Mix(blast, 1f).Mix(motor, 0.25f).Mix(thump, 0.6f);
-        return shot.SoftClip(2.2f).HighPass(60f).Normalize(0.8f).FadeOut(0.04f).ToClip("MinigunShot");
+        return shot.SoftClip(2.2f).HighPass(60f).Normalize(0.8f).FadeOut(0.04f).ToClip(name);
     }
 
     // A pop of compressed gas, then the crackling buzz of the current.
-    static AudioClip TaserFire()
+    static AudioClip Zap(string name)
     {
         const float len = 0.9f;
         var pop = SynthBuffer.Noise(NoiseColor.White, len, 700, Rate).BandPass(2400f, 1.2f).Decay(0.01f, 0.0003f);
@@ -103,18 +91,18 @@ internal static class FirearmSounds
         for (int k = 0; k < 40; k++) snaps.Mix(grain, rng.Range(0.2f, 0.8f), atSeconds: rng.Range(0.04f, len - 0.05f));
         var mix = SynthBuffer.Silence(len, Rate).Mix(pop, 0.9f).Mix(buzz, 0.45f).Mix(hiss, 0.06f).Mix(snaps, 0.35f);
         mix.Shape(t => t < 0.03f ? 1f : 0.5f + 0.5f * MathF.Exp(-(t - 0.03f) / 0.5f));
-        return mix.SoftClip(1.8f).HighPass(80f).Normalize(0.8f).FadeIn(0.002f).FadeOut(0.12f).ToClip("TaserFire");
+        return mix.SoftClip(1.8f).HighPass(80f).Normalize(0.8f).FadeIn(0.002f).FadeOut(0.12f).ToClip(name);
     }
 
     /// <summary>A reload of <paramref name="seconds"/>, its clicks where the animation moves the parts.</summary>
-    public static AudioClip Reload(GunSound family, float seconds)
+    public static AudioClip Reload(GunSoundLook sound, float seconds)
     {
         var len = MathF.Max(0.3f, seconds + 0.15f);
         var r = seconds;
         var mix = SynthBuffer.Silence(len, Rate);
-        switch (family)
+        switch (sound.reloadRecipe)
         {
-            case GunSound.Shotgun:
+            case ReloadRecipe.Pump:
                 // Shells thumbed into the tube, then the pump racked back and forward.
                 for (int k = 0; k < 2; k++) mix.Mix(Click(1500f, 0.02f, 720 + k, 0.05f), 0.7f, atSeconds: r * (0.3f + k * 0.28f));
                 mix.Mix(Slide(0.09f, 900f, 730), 0.8f, atSeconds: r * 0.81f);
@@ -122,7 +110,7 @@ internal static class FirearmSounds
                 mix.Mix(Slide(0.07f, 1100f, 732), 0.6f, atSeconds: r * 0.89f);
                 mix.Mix(Click(1300f, 0.02f, 733, 0.06f), 1f, atSeconds: r * 0.94f);
                 break;
-            case GunSound.Minigun:
+            case ReloadRecipe.Motor:
                 // The barrels wind down, the box is swapped, the motor spins up again.
                 var whirr = SynthBuffer.Tone(Waveform.Saw, PitchSweep.Exponential(220f, 60f, r * 0.45f), len, Rate).LowPass(1200f)
                     .Shape(t => t < r * 0.45f ? 1f - t / (r * 0.45f) : 0f);
@@ -132,12 +120,12 @@ internal static class FirearmSounds
                 mix.Mix(Click(700f, 0.04f, 740, 0.1f), 0.9f, atSeconds: r * 0.32f);
                 mix.Mix(Click(1100f, 0.03f, 741, 0.08f), 1f, atSeconds: r * 0.66f);
                 break;
-            case GunSound.Taser:
+            case ReloadRecipe.Click:
                 mix.Mix(Click(2200f, 0.015f, 750, 0.05f), 0.8f, atSeconds: 0.05f);
                 break;
             default:
                 // The magazine is released and drops, the new one is seated, the action is racked.
-                var pitch = family == GunSound.Pistol ? 1.25f : family == GunSound.Sniper ? 0.85f : 1f;
+                var pitch = sound.reloadPitch;
                 mix.Mix(Click(1800f * pitch, 0.015f, 760, 0.05f), 0.6f, atSeconds: r * 0.2f);
                 mix.Mix(Slide(0.08f, 1200f * pitch, 761), 0.5f, atSeconds: r * 0.24f);
                 mix.Mix(Click(1000f * pitch, 0.03f, 762, 0.09f), 1f, atSeconds: r * 0.64f);
@@ -145,7 +133,7 @@ internal static class FirearmSounds
                 mix.Mix(Click(1400f * pitch, 0.02f, 764, 0.06f), 1f, atSeconds: r * 0.88f);
                 break;
         }
-        return mix.HighPass(120f).Normalize(0.75f).FadeOut(0.05f).ToClip(family + "Reload");
+        return mix.HighPass(120f).Normalize(0.75f).FadeOut(0.05f).ToClip(sound.name + "Reload");
     }
 
     // A metal click: a bright tick over a short ring.

@@ -3,6 +3,7 @@ using Thumplet.Engine.Animation;
 using Thumplet.Engine.Audio;
 using Thumplet.Engine.Content;
 using Thumplet.Engine.Core;
+using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Hosting;
 using Thumplet.Engine.Mathematics;
 using Thumplet.Engine.Physics;
@@ -40,17 +41,21 @@ public static class FirearmsContent
     public static FirearmCatalogue Catalogue => (FirearmCatalogue)Cached("catalogue", FirearmCatalogue.Load);
 
     /// <summary>Registers every firearm template, its bullet, effects and sounds, and the bullet hole; sets the bullet layer's collisions.</summary>
-    public static void Register(EngineHost host)
+    public static void Register(EngineHost host) => Register(host, Catalogue);
+
+    /// <summary>Registers the guns of <paramref name="catalogue"/> (a gun whose model art is missing is left out, logged).</summary>
+    public static void Register(EngineHost host, FirearmCatalogue catalogue)
     {
         var resources = host.Resources;
         var hole = BulletHoleContent.Register(host);
         var list = WeaponListConfig.Shared(resources);
-        foreach (var gun in Catalogue.guns)
+        foreach (var gun in catalogue.guns)
         {
             var name = gun.config.weaponName;
             if (string.IsNullOrEmpty(name) || resources.Contains(Folder + name)) continue;
+            var template = gun.behaviour == FirearmBehaviour.Taser ? Taser(gun) : Gun(host, gun, hole);
+            if (template == null) continue;
             FirearmSounds.Register(resources, gun.sound, gun.config.reloadDuration);
-            var template = gun.model == GunKind.Taser ? Taser(host, gun) : Gun(host, gun, hole);
             list.Add(template);
             resources.Register(Folder + name, template.template);
         }
@@ -67,31 +72,29 @@ public static class FirearmsContent
         }
     }
 
-    static GunModel Model(FirearmEntry gun)
+    static GunModel? Model(FirearmEntry gun)
     {
         var c = gun.config;
-        var key = "model/" + c.weaponName + "/" + c.timeBetween.ToString("R", System.Globalization.CultureInfo.InvariantCulture) + "/" + c.reloadDuration.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
-        return (GunModel)Cached(key, () =>
+        var key = "model/" + gun.model + "/" + c.weaponName + "/" + c.timeBetween.ToString("R", System.Globalization.CultureInfo.InvariantCulture) + "/" + c.reloadDuration.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        return (GunModel?)Cached(key, () =>
         {
             // One loop of the shoot animation is one shot, a frame longer than the interval since a
             // shot can only fall on a frame.
             var t = new GunTimings(MathF.Max(0.05f, c.timeBetween + 1f / 60f), MathF.Max(0.2f, c.reloadDuration));
-            return gun.model switch
-            {
-                GunKind.Shotgun => ShotgunModel.Build(c.weaponName, t),
-                GunKind.Rifle => RifleModel.Build(c.weaponName, t),
-                GunKind.Sniper => SniperModel.Build(c.weaponName, t),
-                GunKind.Minigun => MinigunModel.Build(c.weaponName, t),
-                _ => PistolModel.Build(c.weaponName, t),
-            };
+            return GunArt.TryBuild(gun.model, c.weaponName, t, out var model) ? model : null!;
         });
     }
 
     // ---- guns --------------------------------------------------------------------------------
 
-    static WeaponTemplate Gun(EngineHost host, FirearmEntry gun, ObjectTemplate hole)
+    static WeaponTemplate? Gun(EngineHost host, FirearmEntry gun, ObjectTemplate hole)
     {
         var model = Model(gun);
+        if (model == null || gun.bullet == null)
+        {
+            Log.Error($"Gun \"{gun.config.weaponName}\" is left out: " + (model == null ? $"there is no gun model named \"{gun.model}\"." : "its data gives no bullet look."));
+            return null;
+        }
         var resources = host.Resources;
         var attack = gun.attack.ToAttack();
         var bullet = Bullet(gun, attack, hole);
@@ -134,7 +137,7 @@ public static class FirearmsContent
         }
 
         var name = "Weapon_" + gun.config.weaponName;
-        return gun.model == GunKind.Minigun
+        return gun.behaviour == FirearmBehaviour.Minigun
             ? WeaponTemplate.Create<FireArm_MiniGun>(name, gun.config, Build)
             : WeaponTemplate.Create<WeaponFireArms>(name, gun.config, Build);
     }
@@ -148,25 +151,14 @@ public static class FirearmsContent
 
     static float Longest(Sprite s) => MathF.Max(s.Size.X, s.Size.Y);
 
-    /// <summary>How each kind of bullet looks: slug size, collider radius, tracer colour, trail.</summary>
-    readonly record struct BulletLook(float Length, float Thickness, float Radius, Color Tracer, float TrailTime, float TrailWidth, float Glow, float Volume);
-
-    static BulletLook LookOf(BulletKind kind) => kind switch
-    {
-        BulletKind.Pellet => new(0.2f, 0.2f, 0.07f, Color.FromHex("#FFD27A"), 0.07f, 0.14f, 0.5f, 0.3f),
-        BulletKind.Rifle => new(0.62f, 0.2f, 0.08f, Color.FromHex("#FFE27A"), 0.11f, 0.2f, 0.8f, 0.7f),
-        BulletKind.Sniper => new(0.85f, 0.24f, 0.09f, Color.FromHex("#FFF3B0"), 0.16f, 0.26f, 1f, 1f),
-        BulletKind.Minigun => new(0.58f, 0.19f, 0.08f, Color.FromHex("#FFB347"), 0.1f, 0.19f, 0.75f, 0.45f),
-        _ => new(0.55f, 0.2f, 0.08f, Color.FromHex("#FFE27A"), 0.1f, 0.2f, 0.75f, 0.85f),
-    };
-
     /// <summary>A pooled bullet: the steering root with its body and shot sound, the hit detector with sprite, trail and glow.</summary>
     static ObjectTemplate Bullet(FirearmEntry gun, WeaponAttack attack, ObjectTemplate hole)
     {
-        var look = LookOf(gun.bullet);
-        var sprite = (Sprite)Cached("bullet/" + gun.bullet, () => gun.bullet == BulletKind.Pellet
-            ? FirearmFxArt.Pellet("Firearms/Pellet", look.Length)
-            : FirearmFxArt.Bullet("Firearms/Bullet" + gun.bullet, look.Length, look.Thickness, look.Tracer));
+        var look = gun.bullet!;
+        var tracer = Color.FromHex(look.tracer);
+        var sprite = (Sprite)Cached("bullet/" + look.SpriteName, () => look.pellet
+            ? FirearmFxArt.Pellet(look.SpriteName, look.length)
+            : FirearmFxArt.Bullet(look.SpriteName, look.length, look.thickness, tracer));
         var glow = (Sprite)Cached("glow", () => FirearmFxArt.Glow("Firearms/Glow"));
         var shotPath = FirearmSounds.ShotPath(gun.sound);
 
@@ -183,14 +175,14 @@ public static class FirearmsContent
             body.CollisionDetection = CollisionDetection2D.Sweep;
             var sound = root.AddComponent<AudioSource>();
             sound.Clip = root.Host.Resources.Load<AudioClip>(shotPath);
-            sound.Volume = look.Volume;
+            sound.Volume = look.volume;
             var steering = root.AddComponent<FireArmBullet>();
             steering.rigidbody2D = body;
             steering.audioFireBullet = sound;
 
             var hit = new SceneObject("Hit", root) { Layer = BulletLayer };
             var collider = hit.AddComponent<CircleCollider2D>();
-            collider.Radius = look.Radius;
+            collider.Radius = look.radius;
             collider.Friction = 0.1f;
             collider.Bounciness = 0.2f;
             var renderer = hit.AddComponent<SpriteRenderer>();
@@ -198,20 +190,20 @@ public static class FirearmsContent
             renderer.SortingLayer = BulletSortingLayer;
             renderer.SortingOrder = 2;
             var trail = hit.AddComponent<TrailRenderer>();
-            trail.Time = look.TrailTime;
-            trail.StartWidth = look.TrailWidth;
+            trail.Time = look.trailTime;
+            trail.StartWidth = look.trailWidth;
             trail.EndWidth = 0f;
             trail.MinVertexDistance = 0.15f;
-            trail.StartColor = look.Tracer.WithAlpha(0.85f);
-            trail.EndColor = look.Tracer.WithAlpha(0f);
+            trail.StartColor = tracer.WithAlpha(0.85f);
+            trail.EndColor = tracer.WithAlpha(0f);
             trail.SortingLayer = BulletSortingLayer;
             var glowObject = new SceneObject("Glow", hit);
             var glowRenderer = glowObject.AddComponent<SpriteRenderer>();
             glowRenderer.Sprite = glow;
-            glowRenderer.Color = look.Tracer.WithAlpha(0.55f);
+            glowRenderer.Color = tracer.WithAlpha(0.55f);
             glowRenderer.SortingLayer = BulletSortingLayer;
             glowRenderer.SortingOrder = 1;
-            glowObject.Transform.LocalScale = new Vector3(look.Glow, look.Glow, 1f);
+            glowObject.Transform.LocalScale = new Vector3(look.glow, look.glow, 1f);
 
             var detector = hit.AddComponent<FireaArmBulletCollision>();
             detector._weaponAttack = attack;
@@ -225,7 +217,7 @@ public static class FirearmsContent
 
     // ---- the taser -----------------------------------------------------------------------------
 
-    static WeaponTemplate Taser(EngineHost host, FirearmEntry gun)
+    static WeaponTemplate Taser(FirearmEntry gun)
     {
         var name = gun.config.weaponName;
         var rig = (SkeletonData)Cached("taser/" + name, () => TaserModel.Rig(name));

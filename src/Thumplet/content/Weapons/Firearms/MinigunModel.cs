@@ -9,6 +9,7 @@ namespace Vorlane.Thumplet.Firearms;
 /// The minigun: an olive ammunition box feeding a belt into the motor housing, a top handle, and
 /// a cluster of barrels whose three pictures, shown in turn, make them spin.
 /// </summary>
+[GunArt("Minigun")]
 internal static class MinigunModel
 {
     const float W = PistolModel.W;

@@ -6,6 +6,7 @@ using static Vorlane.Thumplet.IconKit;
 namespace Vorlane.Thumplet.Firearms;
 
 /// <summary>The pistol: a steel slide that snaps back at every shot, a polymer grip and a drop-out magazine.</summary>
+[GunArt("Pistol")]
 internal static class PistolModel
 {
     public const float W = 4.5f;

@@ -4,6 +4,7 @@ using static Vorlane.Thumplet.IconKit;
 namespace Vorlane.Thumplet.Firearms;
 
 /// <summary>The assault rifle: olive receiver and handguard, a curved magazine and a carry rail.</summary>
+[GunArt("Rifle")]
 internal static class RifleModel
 {
     const float W = PistolModel.W;

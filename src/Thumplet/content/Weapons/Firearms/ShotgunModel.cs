@@ -4,6 +4,7 @@ using static Vorlane.Thumplet.IconKit;
 namespace Vorlane.Thumplet.Firearms;
 
 /// <summary>The pump shotgun: walnut stock and fore-end, a long barrel over the shell tube.</summary>
+[GunArt("Shotgun")]
 internal static class ShotgunModel
 {
     const float W = PistolModel.W;

@@ -4,6 +4,7 @@ using static Vorlane.Thumplet.IconKit;
 namespace Vorlane.Thumplet.Firearms;
 
 /// <summary>The sniper rifle: thumbhole wood stock, a very long barrel with a brake, a big scope and a bolt.</summary>
+[GunArt("Sniper")]
 internal static class SniperModel
 {
     const float W = PistolModel.W;
