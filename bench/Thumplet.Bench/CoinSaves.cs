@@ -15,6 +15,18 @@ internal static class CoinSaves
 {
     const int Credits = 400;
 
+    static bool OnDisk(string path, string record)
+    {
+        try
+        {
+            return File.ReadAllText(path).Contains(record, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     public static int Run()
     {
         Log.EchoToConsole = false;
@@ -40,8 +52,21 @@ internal static class CoinSaves
                 bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             }
             var t1 = Stopwatch.GetTimestamp();
-            host.Storage.Save();
+            host.Storage.Flush();
             var last = Stopwatch.GetElapsedTime(t1).TotalMicroseconds;
+
+            // How stale the file can be when the process is killed: from a credit to its record on disk.
+            var lag = new double[40];
+            for (int i = 0; i < lag.Length; i++)
+            {
+                Thread.Sleep(20);
+                SaveLoadData.AddGold(1);
+                var t2 = Stopwatch.GetTimestamp();
+                var expected = host.Storage.GetString(Vorlane.Data.Constants.FILE_SAVE_NAME);
+                while (!OnDisk(host.Storage.FilePath!, expected)) Thread.SpinWait(200);
+                lag[i] = Stopwatch.GetElapsedTime(t2).TotalMicroseconds;
+            }
+            Array.Sort(lag);
 
             Array.Sort(micros);
             Array.Sort(bytes);
@@ -49,7 +74,8 @@ internal static class CoinSaves
             Console.WriteLine($"Coin credits: {Credits} calls of AddGold(1), 3 ms apart, each saving the record (main thread).");
             Console.WriteLine($"  time per credit: median {micros[Credits / 2] / 1000:F3} ms, 99th percentile {micros[Credits * 99 / 100] / 1000:F3} ms, worst {micros[^1] / 1000:F3} ms");
             Console.WriteLine($"  allocated per credit: median {bytes[Credits / 2]} B, worst {bytes[^1]} B");
-            Console.WriteLine($"  the final save at quit: {last / 1000:F3} ms");
+            Console.WriteLine($"  waiting for the writes at quit: {last / 1000:F3} ms");
+            Console.WriteLine($"  from a credit to its record on disk: median {lag[lag.Length / 2] / 1000:F3} ms, worst {lag[^1] / 1000:F3} ms");
             return 0;
         }
         finally
