@@ -82,7 +82,7 @@ internal sealed class DesktopApp : IDisposable
             if (focused) _everFocused = true;
             // Under a virtual display there may be no window manager to give focus; only pause once it was had.
             var shouldPause = _everFocused && !focused && _options.Frames == null;
-            if (shouldPause && !_paused) _input.Mapper.FocusLost();
+            if (shouldPause && !_paused) _input.FocusLost();
             _paused = shouldPause;
 
             Raylib.BeginDrawing();
@@ -199,6 +199,7 @@ internal sealed class DesktopApp : IDisposable
         try { _setup.Stop(); }
         catch (Exception e) { Log.Error("Saving at quit failed: " + e.Message); }
         _drawing.Dispose();
+        _input.Dispose();
         AudioSystem.For(_host).UseDevice(null);
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();

@@ -5,14 +5,32 @@ using EngineKey = Thumplet.Engine.Input.Key;
 
 namespace Thumplet.Desktop;
 
-/// <summary>Reads Raylib's mouse and keyboard once per frame and feeds the touch mapper.</summary>
-internal sealed class RaylibInputFeed
+/// <summary>
+/// Reads Raylib's mouse and keyboard once per frame and feeds the touch mapper. Mouse buttons come
+/// from the X server's raw events where it gives them, in order, so a click shorter than a frame is
+/// still a click; the mapper replays several of them one by one.
+/// </summary>
+internal sealed class RaylibInputFeed : IDisposable
 {
     static readonly (KeyboardKey raylib, EngineKey key)[] KeyMap = BuildKeyMap();
 
     public MouseTouchMapper Mapper { get; } = new();
 
     readonly HashSet<KeyboardKey> _tappedThisPoll = new();
+    readonly X11ButtonEvents? _raw = X11ButtonEvents.TryOpen();
+    readonly List<X11ButtonEvents.ButtonEvent> _rawEvents = new(8);
+    readonly bool[] _rawDown = new bool[3];
+    readonly int[] _rawDisagree = new int[3];
+
+    static readonly (Raylib_cs.MouseButton raylib, Thumplet.Engine.Input.MouseButton button, int x11)[] Buttons =
+    {
+        (Raylib_cs.MouseButton.Left, Thumplet.Engine.Input.MouseButton.Left, 1),
+        (Raylib_cs.MouseButton.Right, Thumplet.Engine.Input.MouseButton.Right, 3),
+        (Raylib_cs.MouseButton.Middle, Thumplet.Engine.Input.MouseButton.Middle, 2),
+    };
+
+    /// <summary>Whether buttons come from the X server's raw events rather than Raylib's per-frame states.</summary>
+    public bool RawButtons => _raw != null;
 
     /// <summary>Screen pixels per window pixel (the framebuffer may be larger than the window on high-DPI screens).</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
@@ -21,9 +39,11 @@ internal sealed class RaylibInputFeed
     {
         var mouse = Raylib.GetMousePosition() * Scale;
         Mapper.MoveCursor(MouseTouchMapper.FromWindow(mouse, screenHeight));
-        Button(Raylib_cs.MouseButton.Left, Thumplet.Engine.Input.MouseButton.Left);
-        Button(Raylib_cs.MouseButton.Right, Thumplet.Engine.Input.MouseButton.Right);
-        Button(Raylib_cs.MouseButton.Middle, Thumplet.Engine.Input.MouseButton.Middle);
+        if (_raw != null) RawButtonsPoll();
+        else
+        {
+            foreach (var (raylib, button, _) in Buttons) Button(raylib, button);
+        }
 
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Mapper.Wheel(wheel);
@@ -52,6 +72,52 @@ internal sealed class RaylibInputFeed
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c < 0x10000) Mapper.TypeChar((char)c);
     }
+
+    void RawButtonsPoll()
+    {
+        _rawEvents.Clear();
+        _raw!.Drain(_rawEvents);
+        // Raw events come from the whole screen: a press counts only over this window; a release
+        // always does, wherever the pointer went meanwhile.
+        var over = Raylib.IsCursorOnScreen();
+        foreach (var e in _rawEvents)
+        {
+            for (int i = 0; i < Buttons.Length; i++)
+            {
+                if (Buttons[i].x11 != e.Button) continue;
+                if (e.Down && over && !_rawDown[i])
+                {
+                    _rawDown[i] = true;
+                    Mapper.ButtonDown(Buttons[i].button);
+                }
+                else if (!e.Down && _rawDown[i])
+                {
+                    _rawDown[i] = false;
+                    Mapper.ButtonUp(Buttons[i].button);
+                }
+            }
+        }
+        // Should a release ever go missing, Raylib's own state ends the press a frame later.
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            var disagree = _rawDown[i] && _rawEvents.Count == 0 && !Raylib.IsMouseButtonDown(Buttons[i].raylib);
+            _rawDisagree[i] = disagree ? _rawDisagree[i] + 1 : 0;
+            if (_rawDisagree[i] < 2) continue;
+            _rawDown[i] = false;
+            _rawDisagree[i] = 0;
+            Mapper.ButtonUp(Buttons[i].button);
+        }
+    }
+
+    /// <summary>The window lost focus: every finger is cancelled, and no press is held open any more.</summary>
+    public void FocusLost()
+    {
+        Array.Clear(_rawDown);
+        Array.Clear(_rawDisagree);
+        Mapper.FocusLost();
+    }
+
+    public void Dispose() => _raw?.Dispose();
 
     void Button(Raylib_cs.MouseButton raylib, Thumplet.Engine.Input.MouseButton button)
     {

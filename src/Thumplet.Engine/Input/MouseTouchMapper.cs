@@ -31,6 +31,8 @@ public sealed class MouseTouchMapper : IInputSource
         public RawFingerState State;
     }
 
+    readonly record struct ButtonEvent(MouseButton Button, bool Down, Vector2 At);
+
     static readonly InputBinding[] BindingLines =
     {
         new("Left mouse button", "First finger: grab, drag and throw; a quick click taps; hold on empty space to fire"),
@@ -49,6 +51,8 @@ public sealed class MouseTouchMapper : IInputSource
     Vector2 _cursor;
     bool _leftDown;
     bool _leftPressed;
+    bool _leftClicked;   // finger 0 went down and up again since the last poll
+    readonly Queue<ButtonEvent> _replay = new(8);
     Vector2 _mirrorPivot;
     Vector2 _scroll;
 
@@ -87,7 +91,33 @@ public sealed class MouseTouchMapper : IInputSource
         }
     }
 
+    /// <summary>
+    /// A button went down. Presses as quick as a touchpad tap may come down and up several times
+    /// between two polls; the first left click is shown at once and any further button events wait,
+    /// in order, to be replayed one left click at a time, each after a poll without finger 0, so
+    /// none is lost or merged into another.
+    /// </summary>
     public void ButtonDown(MouseButton button)
+    {
+        if (_replay.Count > 0 || (button == MouseButton.Left && _leftClicked))
+        {
+            _replay.Enqueue(new ButtonEvent(button, true, _cursor));
+            return;
+        }
+        ApplyDown(button);
+    }
+
+    public void ButtonUp(MouseButton button)
+    {
+        if (_replay.Count > 0)
+        {
+            _replay.Enqueue(new ButtonEvent(button, false, _cursor));
+            return;
+        }
+        ApplyUp(button);
+    }
+
+    void ApplyDown(MouseButton button)
     {
         if (HelpOpen)
         {
@@ -113,10 +143,11 @@ public sealed class MouseTouchMapper : IInputSource
         }
     }
 
-    public void ButtonUp(MouseButton button)
+    void ApplyUp(MouseButton button)
     {
         if (button != MouseButton.Left || !_leftDown) return;
         _leftDown = false;
+        _leftClicked = true;
         LiftAll(Kind.Left);
         LiftAll(Kind.Mirror);
     }
@@ -168,6 +199,7 @@ public sealed class MouseTouchMapper : IInputSource
             if (f.State == RawFingerState.Down) { f.State = RawFingerState.Canceled; _fingers[i] = f; }
         }
         _leftDown = false;
+        _replay.Clear();
         Array.Clear(_keysDown);
     }
 
@@ -267,6 +299,21 @@ public sealed class MouseTouchMapper : IInputSource
         }
     }
 
+    /// <summary>Plays held-back button events, where they happened, up to the next completed left click.</summary>
+    void Replay()
+    {
+        if (_replay.Count == 0) return;
+        var cursor = _cursor;
+        while (_replay.Count > 0 && !_leftClicked)
+        {
+            var e = _replay.Dequeue();
+            _cursor = e.At;
+            if (e.Down) ApplyDown(e.Button);
+            else ApplyUp(e.Button);
+        }
+        MoveCursor(cursor);
+    }
+
     // ---- the poll -------------------------------------------------------------------------
 
     public void Poll(InputSnapshot snapshot)
@@ -289,6 +336,10 @@ public sealed class MouseTouchMapper : IInputSource
         snapshot.PointerPressed = _leftPressed;
         snapshot.PointerPosition = _cursor;
         _leftPressed = false;
+        // A replayed click follows a poll without finger 0, or it would run into the click before it.
+        var clicked = _leftClicked;
+        _leftClicked = false;
+        if (!clicked) Replay();
 
         for (int k = 1; k < Keys.Count; k++)
             snapshot.SetKey((Key)k, _keysDown[k], _keysPressed[k]);

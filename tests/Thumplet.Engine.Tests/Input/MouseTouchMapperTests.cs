@@ -70,6 +70,64 @@ public class MouseTouchMapperTests
         Assert.True(Input.PointerCameUp);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void SeveralClicksBetweenTwoPollsAreEachSeenWhereTheyHappened(int clicks)
+    {
+        for (int i = 0; i < clicks; i++)
+        {
+            _mouse.MoveCursor(new Vector2(10 + 100 * i, 10));
+            _mouse.ButtonDown(MouseButton.Left);
+            _mouse.ButtonUp(MouseButton.Left);
+        }
+        _mouse.MoveCursor(new Vector2(500, 500));
+
+        var began = new List<Vector2>();
+        int ended = 0, wentDown = 0, cameUp = 0;
+        for (int frame = 0; frame < 4 * clicks; frame++)
+        {
+            _host.Step();
+            foreach (var t in Input.Touches)
+            {
+                if (t.Phase == TouchPhase.Began) began.Add(t.Position);
+                if (t.Phase == TouchPhase.Ended) ended++;
+            }
+            if (Input.PointerWentDown) wentDown++;
+            if (Input.PointerCameUp) cameUp++;
+        }
+
+        var expected = new List<Vector2>();
+        for (int i = 0; i < clicks; i++) expected.Add(new Vector2(10 + 100 * i, 10));
+        Assert.Equal(expected, began);
+        Assert.Equal(clicks, ended);
+        Assert.Equal(clicks, wentDown);
+        Assert.Equal(clicks, cameUp);
+        Assert.Equal(new Vector2(500, 500), Input.PointerPosition);
+    }
+
+    [Fact]
+    public void AClickHeldBackBehindAnotherKeepsItsOrderWithTheRightButton()
+    {
+        _mouse.MoveCursor(new Vector2(10, 10));
+        _mouse.ButtonDown(MouseButton.Left);
+        _mouse.ButtonUp(MouseButton.Left);
+        _mouse.ButtonDown(MouseButton.Left);
+        _mouse.ButtonUp(MouseButton.Left);
+        // Pinned after the second click, so it appears with it, not before it.
+        _mouse.MoveCursor(new Vector2(300, 300));
+        _mouse.ButtonDown(MouseButton.Right);
+        var began = new List<int>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            _host.Step();
+            foreach (var t in Input.Touches)
+                if (t.Phase == TouchPhase.Began) began.Add(t.FingerId);
+        }
+        Assert.Equal(new[] { 0, 0, 1 }, began);
+        Assert.Equal(1, _mouse.PinnedFingerCount);
+    }
+
     [Fact]
     public void RightClickPinsAStationaryFingerAndASecondRightClickLiftsIt()
     {

@@ -1,3 +1,4 @@
+using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Input;
 using Vorlane.Thumplet;
 
@@ -45,5 +46,22 @@ public sealed class TapRoomTests
 
         if (hits) Assert.True(receiver.currentHealth < health, "a tap should hurt the Bonko");
         else Assert.Equal(health, receiver.currentHealth);
+    }
+
+    [Fact]
+    public void Two_clicks_quicker_than_a_frame_are_two_taps()
+    {
+        using var room = new MouseRoom();
+        var torso = room.ScreenOf(room.Part("Bonko_Body"));
+        using var log = Log.Capture();
+
+        room.Mouse.MoveCursor(torso);
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Host.Step(6);
+
+        Assert.Equal(2, log.Entries.Count(e => e.Text == "Attack"));
     }
 }
