@@ -16,11 +16,12 @@ public sealed class SoakChecks
 {
     /// <summary>How far (world units) a part's centre may stray past a wall, the floor or the ceiling.</summary>
     public const float RoomMargin = 1.5f;
-    /// <summary>How high a part may be while the ceiling is open: a fresh Bonko's torso drops in at 12, its head about 2 above.</summary>
-    public const float OpenCeilingHeight = 14.5f;
+    /// <summary>How long (frames) the Bonko may stay above the room while the ceiling is open (dropping in, or thrown back up).</summary>
+    public const int AboveOpenCeilingFrames = 10 * 60;
 
     readonly EngineHost _host;
     readonly List<RigidBody2D> _bodies = new();
+    long _aboveSince = -1;
 
     public SoakChecks(EngineHost host) => _host = host;
 
@@ -39,8 +40,12 @@ public sealed class SoakChecks
         return null;
     }
 
-    /// <summary>Every part of the live Bonko is inside the room: between the walls, above the floor, under the ceiling (or the drop height while the ceiling is open).</summary>
-    public string? BonkoInRoom()
+    /// <summary>
+    /// Every part of the live Bonko is inside the room: between the walls, above the floor and under the
+    /// ceiling. While the ceiling is open (a fresh Bonko drops in through it) parts may be above it, for
+    /// at most <see cref="AboveOpenCeilingFrames"/> in a row.
+    /// </summary>
+    public string? BonkoInRoom(long frame = 0)
     {
         var game = GameController.Instance;
         var ragdoll = game?.CurrentRagdoll;
@@ -49,17 +54,27 @@ public sealed class SoakChecks
         var right = game.rightBound.Position.X + RoomMargin;
         var floor = game.bottomBound.Position.Y - RoomMargin;
         var ceilingOpen = ScreenManager.Instance?.boxTop is { } top && !top.Enabled;
-        var ceiling = (ceilingOpen ? Math.Max(OpenCeilingHeight, game.topBound.Position.Y) : game.topBound.Position.Y) + RoomMargin;
+        var ceiling = game.topBound.Position.Y + RoomMargin;
 
         _bodies.Clear();
         ragdoll!.SceneObject.GetComponentsInChildren(_bodies);
+        var above = false;
         foreach (var b in _bodies)
         {
             var p = b.Position;
+            if (ceilingOpen && p.Y > ceiling && p.X >= left && p.X <= right)
+            {
+                above = true;
+                if (_aboveSince < 0) _aboveSince = frame;
+                if (frame - _aboveSince <= AboveOpenCeilingFrames) continue;
+                return string.Create(CultureInfo.InvariantCulture,
+                    $"the Bonko stayed above the open ceiling since frame {_aboveSince}: {PathOf(b.SceneObject)} at ({p.X:F2}, {p.Y:F2})");
+            }
             if (p.X >= left && p.X <= right && p.Y >= floor && p.Y <= ceiling) continue;
             return string.Create(CultureInfo.InvariantCulture,
-                $"a part of the Bonko left the room: {PathOf(b.SceneObject)} at ({p.X:F2}, {p.Y:F2}), velocity ({b.Velocity.X:F1}, {b.Velocity.Y:F1}); the room is x {left:F2}..{right:F2}, y {floor:F2}..{ceiling:F2} with the margin{(ceilingOpen ? ", ceiling open" : "")}");
+                $"a part of the Bonko left the room: {PathOf(b.SceneObject)} at ({p.X:F2}, {p.Y:F2}), velocity ({b.Velocity.X:F1}, {b.Velocity.Y:F1}); the room is x {left:F2}..{right:F2}, y {floor:F2}..{ceiling:F2} with the margin{(ceilingOpen ? ", ceiling open" : "")}{(IsHeld(ragdoll) ? "; a finger holds the Bonko" : "")}");
         }
+        if (!above) _aboveSince = -1;
         return null;
     }
 
@@ -109,6 +124,8 @@ public sealed class SoakChecks
         }
         return null;
     }
+
+    static bool IsHeld(RagdollController ragdoll) => ragdoll.IsDraggingRagdoll();
 
     void Collect(List<RigidBody2D> into)
     {

@@ -170,7 +170,7 @@ public static class SoakRunner
                 var bodies = checks.BodiesFinite();
                 if (bodies != null && bodiesWrong == null) fault(frame, bodies);
                 bodiesWrong = bodies;
-                var room = checks.BonkoInRoom();
+                var room = checks.BonkoInRoom(frame);
                 if (room != null && roomWrong == null) fault(frame, room);
                 roomWrong = room;
             }

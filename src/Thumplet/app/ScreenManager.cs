@@ -37,6 +37,10 @@ public sealed class ScreenManager : Component
     /// <summary>The window size the room was last fitted to, so a resized window refits.</summary>
     Vector2 _fittedFor;
 
+    /// <summary>The revive fade has ended but the Bonko is still above the ceiling: it closes once the Bonko is below.</summary>
+    bool _closeCeiling;
+    readonly List<RigidBody2D> _parts = new();
+
     public GameAssetModel? asset => DEFMainData.Instance?.Asset;
     public DecorModel? decor => DEFMainData.Instance?.Decor;
 
@@ -113,6 +117,7 @@ public sealed class ScreenManager : Component
     {
         // A desktop window can change shape at any time; a phone's screen cannot, so refit when it does.
         if (Host.ScreenSize != _fittedFor) FitToScreen();
+        if (_closeCeiling) CloseCeilingWhenClear();
         if (!IsInit || trfBonko == null || trfBonko.SceneObject.IsDestroyed || NonFollow || cam == null) return;
         // A room without its measured walls would divide by zero; the camera then stays where it is.
         if (dXS == 0f || dYS == 0f) return;
@@ -133,13 +138,35 @@ public sealed class ScreenManager : Component
         if (background != null)
         {
             background.Color = colBlur;
-            Host.Tweens.Tint(background, Color.White, 3f).OnComplete(() => { if (boxTop != null) boxTop.Enabled = true; });
+            Host.Tweens.Tint(background, Color.White, 3f).OnComplete(CloseCeilingWhenClear);
         }
         else if (boxTop != null)
         {
-            Host.Tweens.DelayedCall(3f, () => boxTop.Enabled = true);
+            Host.Tweens.DelayedCall(3f, CloseCeilingWhenClear);
         }
         effectRevive?.Play();
+    }
+
+    // A Bonko thrown back up during the fade would land on the roof if the ceiling closed under it, so
+    // the ceiling waits until every part is below it.
+    void CloseCeilingWhenClear()
+    {
+        _closeCeiling = false;
+        if (boxTop == null) return;
+        var ragdoll = GameController.Instance?.CurrentRagdoll;
+        if (ragdoll.IsAlive() && trfUp != null)
+        {
+            _parts.Clear();
+            ragdoll!.SceneObject.GetComponentsInChildren(_parts);
+            var underside = trfUp.Position.Y;
+            foreach (var part in _parts)
+            {
+                if (part.Position.Y < underside) continue;
+                _closeCeiling = true;
+                return;
+            }
+        }
+        boxTop.Enabled = true;
     }
 
     void RunTutorialStep()

@@ -46,6 +46,7 @@ public class SoakRunTests
         { "save", "the stored save record does not load" },
         { "record", "the stored save record differs from the live one" },
         { "dead end", "no fresh Bonko" },
+        { "stuck above", "the Bonko stayed above the open ceiling" },
     };
 
     [Theory]
@@ -83,6 +84,17 @@ public class SoakRunTests
                 break;
             case "record":
                 SaveLoadData.Data.TotalGold += 1000;
+                break;
+            case "stuck above":
+                // The ceiling open and the Bonko held still above it.
+                ScreenManager.Instance!.boxTop!.Enabled = false;
+                foreach (var body in GameController.Instance!.CurrentRagdoll!.SceneObject.GetComponentsInChildren<RigidBody2D>())
+                {
+                    body.BodyType = BodyType2D.Kinematic;
+                    body.Velocity = Vector2.Zero;
+                    body.AngularVelocity = 0f;
+                    body.Position += new Vector2(0f, 30f);
+                }
                 break;
             case "dead end":
                 // Knocked out with the follow-up gone: the gift popup never closes.

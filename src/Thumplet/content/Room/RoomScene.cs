@@ -24,6 +24,10 @@ public static class RoomScene
     /// <summary>The top of the floor, in world units.</summary>
     public const float FloorTop = -7.6f;
     public const float CameraSize = 10.5f;
+    /// <summary>Thickness of the floor in world units, and of the side walls and the ceiling before the room's scale (2.2 × the width factor).</summary>
+    public const float FloorThickness = 40f, WallThickness = 10f;
+    /// <summary>Height of the side walls before the room's scale: tall enough that a Bonko thrown up while the ceiling is open falls back between them.</summary>
+    public const float WallHeight = 200f;
 
     public static void Register(EngineHost host) => host.Scenes.Register(Name, scene => Build(host, scene));
 
@@ -65,24 +69,26 @@ public static class RoomScene
         screen.background = wallRenderer;
         screen.cam = cam;
 
-        var floor = SceneObject.Create("Down", new Vector3(0, FloorTop - 2f, 0));
+        // Walls, floor and ceiling are thick: a part driven into one (by a finger below the floor line, or
+        // at top speed, 2 units a step) is always nearer the room side and is pushed back in, never out.
+        var floor = SceneObject.Create("Down", new Vector3(0, FloorTop - FloorThickness / 2f, 0));
         floor.Tag = "Ground";
         floor.Layer = FloorLayer;
-        Box(floor, new Vector2(200f, 4f), Vector2.Zero, 0.8f);
+        Box(floor, new Vector2(200f, FloorThickness), Vector2.Zero, 0.8f);
 
         var left = new SceneObject("Left", room) { Tag = "Wall" };
         left.Layer = LeftWallLayer;
         left.Transform.LocalPosition = new Vector3(-18.65f / 2.2f, 0, 0);
-        Box(left, new Vector2(1f, 30f), new Vector2(-0.5f, 0), 0.4f);
+        Box(left, new Vector2(WallThickness, WallHeight), new Vector2(-WallThickness / 2f, 0), 0.4f);
 
         var right = new SceneObject("Right", room) { Tag = "Wall" };
         right.Layer = RightWallLayer;
-        Box(right, new Vector2(1f, 30f), new Vector2(0.5f, 0), 0.4f);
+        Box(right, new Vector2(WallThickness, WallHeight), new Vector2(WallThickness / 2f, 0), 0.4f);
         screen.trfRight = right.Transform;
 
         var up = new SceneObject("Up", room) { Tag = "Wall" };
         up.Layer = CeilingLayer;
-        screen.boxTop = Box(up, new Vector2(30f, 1f), new Vector2(0, 0.5f), 0.4f);
+        screen.boxTop = Box(up, new Vector2(30f, WallThickness), new Vector2(0, WallThickness / 2f), 0.4f);
         screen.trfUp = up.Transform;
 
         // With the markers on the walls the camera's travel is zero: the room fills the window exactly.

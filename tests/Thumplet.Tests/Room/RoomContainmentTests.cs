@@ -1,0 +1,154 @@
+using System.Numerics;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Hosting;
+using Thumplet.Engine.Input;
+using Thumplet.Engine.Physics;
+using Thumplet.Engine.Rendering;
+using Thumplet.Soak;
+using Vorlane.Thumplet;
+
+namespace Thumplet.Tests.Room;
+
+/// <summary>Whatever the player does to the Bonko, it ends up back inside the room: never under the floor, behind a wall or on the roof.</summary>
+[Collection("Game statics")]
+public class RoomContainmentTests
+{
+    public static TheoryData<string> Abuses => new() { "pulled into the floor", "thrown up through the open ceiling" };
+
+    [Theory]
+    [MemberData(nameof(Abuses))]
+    public void TheBonkoEndsUpInsideTheRoom(string abuse)
+    {
+        EventDispatcher.Clear();
+        SaveLoadData.ResetForTests();
+        var host = new HeadlessHost();
+        host.Engine.ScreenSize = new Vector2(1280, 720);
+        var input = ScriptedInput.AttachTo(host.Engine);
+        try
+        {
+            new GameSetup(host.Engine, new GameSetup.Settings(null, false)).Start();
+            host.RunSeconds(2f);
+            switch (abuse)
+            {
+                case "pulled into the floor":
+                    // A finger on a hand, dragged to the bottom of the screen (below the floor line) and held there.
+                    var hand = Part("Bonko_Hand_L");
+                    var cam = Camera.MainOf(host.Engine)!;
+                    var from = cam.WorldToScreenPoint(new Vector3(hand.Position, 0f));
+                    input.PressPrimary(new Vector2(from.X, from.Y));
+                    host.Step(2);
+                    for (int i = 1; i <= 30; i++)
+                    {
+                        input.MovePrimary(Vector2.Lerp(new Vector2(from.X, from.Y), new Vector2(from.X, 2f), i / 30f));
+                        host.Step();
+                    }
+                    host.RunSeconds(3f);
+                    input.ReleasePrimary();
+                    break;
+                case "thrown up through the open ceiling":
+                    // Knocked out: the next Bonko drops in through the open ceiling and is thrown straight back up.
+                    var receiver = GameController.Instance!.CurrentRagdoll!.SceneObject.GetComponent<RagdollDamagedReceiver>()!;
+                    receiver.OnDamageReceive(receiver.currentHealth + 1f);
+                    var first = GameController.Instance.CurrentRagdoll;
+                    Assert.True(host.RunUntil(() => GameController.Instance.CurrentRagdoll != first && Part("Bonko_Body").Position.Y < 9f, 1200));
+                    Assert.False(ScreenManager.Instance!.boxTop!.Enabled);
+                    Push(host, new Vector2(0f, 100f), frames: 12);
+                    break;
+            }
+            // Long enough for a Bonko thrown high to come back down.
+            host.RunSeconds(12f);
+
+            Assert.Null(new SoakChecks(host.Engine).BonkoInRoom());
+            Assert.True(ScreenManager.Instance!.boxTop!.Enabled, "the ceiling is closed again");
+        }
+        finally
+        {
+            var engine = host.Engine;
+            foreach (var scene in new[] { engine.Scenes.Active, engine.Scenes.Persistent })
+                foreach (var root in scene.RootObjects.ToArray()) engine.Destroy(root);
+            EventDispatcher.Clear();
+            SaveLoadData.ResetForTests();
+        }
+    }
+
+    [Theory]
+    [InlineData("left")]
+    [InlineData("right")]
+    [InlineData("floor")]
+    [InlineData("ceiling")]
+    public void APartAtTopSpeedNeverGoesThroughAWall(string wall)
+    {
+        EventDispatcher.Clear();
+        SaveLoadData.ResetForTests();
+        var host = new HeadlessHost();
+        host.Engine.ScreenSize = new Vector2(1280, 720);
+        ScriptedInput.AttachTo(host.Engine);
+        try
+        {
+            new GameSetup(host.Engine, new GameSetup.Settings(null, false)).Start();
+            host.RunSeconds(1f);
+            var game = GameController.Instance!;
+            float left = game.leftBound!.Position.X, right = game.rightBound!.Position.X;
+            float floor = game.bottomBound!.Position.Y, ceiling = game.topBound!.Position.Y;
+            // Hand-sized balls on the Bonko's layer, each starting a different gap from the wall, so that
+            // whatever the step's phase one of them arrives as deep as a step of top speed (2 units) goes.
+            var balls = new List<RigidBody2D>();
+            var gaps = new[] { 0.4f, 0.8f, 1.2f, 1.6f, 2.0f };
+            for (int i = 0; i < gaps.Length; i++)
+            {
+                var along = -8f + 4f * i;
+                var at = wall switch
+                {
+                    "left" => new Vector2(left + 0.36f + gaps[i], along / 2f),
+                    "right" => new Vector2(right - 0.36f - gaps[i], along / 2f),
+                    "floor" => new Vector2(along, floor + 0.36f + gaps[i]),
+                    _ => new Vector2(along, ceiling - 0.36f - gaps[i]),
+                };
+                var ball = SceneObject.Create("Ball " + i, new Vector3(at, 0f));
+                ball.Layer = BonkoRig.PartLayer;
+                var body = ball.AddComponent<RigidBody2D>();
+                body.GravityScale = 0f;
+                ball.AddComponent<CircleCollider2D>().Radius = 0.36f;
+                balls.Add(body);
+            }
+            var toward = wall switch { "left" => -Vector2.UnitX, "right" => Vector2.UnitX, "floor" => -Vector2.UnitY, _ => Vector2.UnitY };
+            for (int i = 0; i < 6; i++)
+            {
+                foreach (var b in balls) b.Velocity = toward * 100f;
+                host.Step();
+            }
+            host.RunSeconds(1f);
+
+            foreach (var b in balls)
+            {
+                var p = b.Position;
+                Assert.True(p.X > left && p.X < right && p.Y > floor && p.Y < ceiling, $"{b.SceneObject.Name} ended at {p}, outside the room");
+            }
+        }
+        finally
+        {
+            var engine = host.Engine;
+            foreach (var scene in new[] { engine.Scenes.Active, engine.Scenes.Persistent })
+                foreach (var root in scene.RootObjects.ToArray()) engine.Destroy(root);
+            EventDispatcher.Clear();
+            SaveLoadData.ResetForTests();
+        }
+    }
+
+    static RigidBody2D Part(string name)
+    {
+        foreach (var b in GameController.Instance!.CurrentRagdoll!.SceneObject.GetComponentsInChildren<RigidBody2D>())
+            if (b.SceneObject.Name == name) return b;
+        throw new InvalidOperationException("no part " + name);
+    }
+
+    // As a burst of hits does: every part driven at the speed the physics allows, frame after frame.
+    static void Push(HeadlessHost host, Vector2 velocity, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            foreach (var b in GameController.Instance!.CurrentRagdoll!.SceneObject.GetComponentsInChildren<RigidBody2D>()) b.Velocity = velocity;
+            host.Step();
+        }
+    }
+}
