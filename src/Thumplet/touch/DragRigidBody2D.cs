@@ -266,6 +266,10 @@ public sealed class DragRigidBody2D : Component
         int n = drags.Count;
         int k = 0;
         var values = drags.Values;
+        // A finger on the strip of floor below the floor line pulls to the line: the anchor is kinematic
+        // and would otherwise sink the part into the floor (and out under it).
+        var floor = GameController.Instance?.bottomBound;
+        var floorLine = floor != null ? mainCamera!.WorldToScreenPoint(floor.Position with { X = 0f }).Y : float.NegativeInfinity;
         for (int i = 0; i < n && i < drags.Count; i++)
         {
             var info = values[i];
@@ -280,10 +284,11 @@ public sealed class DragRigidBody2D : Component
 
             var anchorObject = joint.SceneObject;
             var s = mainCamera!.WorldToScreenPoint(anchorObject.Transform.Position);
-            var e = new Vector3(t.Position.X - s.X, t.Position.Y - s.Y, -s.Z);
+            var target = new Vector2(t.Position.X, MathF.Max(t.Position.Y, floorLine));
+            var e = new Vector3(target.X - s.X, target.Y - s.Y, -s.Z);
             var length = e.Length();
             var u = length > 1e-5f ? new Vector2(e.X, e.Y) / length : Vector2.Zero;
-            var pixels = Vector2.Distance(new Vector2(s.X, s.Y), t.Position);
+            var pixels = Vector2.Distance(new Vector2(s.X, s.Y), target);
             var v = u * (pixels / dragDamping);
             if (relativeToRigidbody.IsAlive()) v += relativeToRigidbody!.Velocity;
             var anchorBody = anchorObject.GetComponent<RigidBody2D>();

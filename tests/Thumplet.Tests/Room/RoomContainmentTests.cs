@@ -6,6 +6,7 @@ using Thumplet.Engine.Physics;
 using Thumplet.Engine.Rendering;
 using Thumplet.Soak;
 using Vorlane.Thumplet;
+using Vorlane.Thumplet.Room;
 
 namespace Thumplet.Tests.Room;
 
@@ -60,6 +61,47 @@ public class RoomContainmentTests
 
             Assert.Null(new SoakChecks(host.Engine).BonkoInRoom());
             Assert.True(ScreenManager.Instance!.boxTop!.Enabled, "the ceiling is closed again");
+        }
+        finally
+        {
+            var engine = host.Engine;
+            foreach (var scene in new[] { engine.Scenes.Active, engine.Scenes.Persistent })
+                foreach (var root in scene.RootObjects.ToArray()) engine.Destroy(root);
+            EventDispatcher.Clear();
+            SaveLoadData.ResetForTests();
+        }
+    }
+
+    [Fact]
+    public void AFingerBelowTheFloorLineHoldsThePartOnTheFloor()
+    {
+        EventDispatcher.Clear();
+        SaveLoadData.ResetForTests();
+        var host = new HeadlessHost();
+        host.Engine.ScreenSize = new Vector2(1280, 720);
+        var input = ScriptedInput.AttachTo(host.Engine);
+        try
+        {
+            new GameSetup(host.Engine, new GameSetup.Settings(null, false)).Start();
+            host.RunSeconds(2f);
+            var hand = Part("Bonko_Hand_L");
+            var cam = Camera.MainOf(host.Engine)!;
+            var from = cam.WorldToScreenPoint(new Vector3(hand.Position, 0f));
+            input.PressPrimary(new Vector2(from.X, from.Y));
+            host.Step(2);
+            // The bottom of the screen shows the floor, below the floor line.
+            var bottom = new Vector2(from.X, 2f);
+            Assert.True(cam.ScreenToWorldPoint(new Vector3(bottom, 0f)).Y < RoomScene.FloorTop - 2f);
+            for (int i = 1; i <= 30; i++)
+            {
+                input.MovePrimary(Vector2.Lerp(new Vector2(from.X, from.Y), bottom, i / 30f));
+                host.Step();
+            }
+            host.RunSeconds(2f);
+
+            // The hand rests on the floor, not sunk into it.
+            Assert.InRange(hand.Position.Y, RoomScene.FloorTop - 0.4f, RoomScene.FloorTop + 1f);
+            Assert.True(GameController.Instance!.CurrentRagdoll!.IsDraggingRagdoll());
         }
         finally
         {
