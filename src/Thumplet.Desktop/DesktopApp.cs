@@ -26,6 +26,9 @@ internal sealed class DesktopApp : IDisposable
     readonly GameSetup _setup;
     // Created before anything else so a signal during start-up also ends in a normal quit.
     readonly QuitRequest _quit = new();
+    readonly FrameClock _clock = new();
+    readonly WindowMinigun? _minigun;
+    bool _showStats;
     bool _everFocused;
     bool _paused;
     bool _windowOpen;
@@ -38,7 +41,11 @@ internal sealed class DesktopApp : IDisposable
 
         // Escape is the game's back key, so Raylib must not close the window on it; F12 is ours too.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // Pictures are textures, so multisampling buys little and costs a software renderer dearly: off unless asked.
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa == 4) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Thumplet");
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -49,7 +56,7 @@ internal sealed class DesktopApp : IDisposable
         _host.Input.Source = _input.Mapper;
         UpdateScreenSize();
         _host.Time.TargetFrameRate = 60;
-        Raylib.SetTargetFPS(_host.Time.TargetFrameRate);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : _host.Time.TargetFrameRate);
 
         _audio = DesktopAudio.Create();
         AudioSystem.For(_host).UseDevice(_audio);
@@ -57,10 +64,17 @@ internal sealed class DesktopApp : IDisposable
         _drawing = new Drawing();
         _overlay = new Overlay(_drawing.Fonts);
         foreach (var (key, what) in GameKeyBindings.Lines) Overlay.GameBindings.Add((key, what));
-        _host.Render = h => _drawing.Draw(h);
+        // Drawing runs inside the host's frame; take it out of the simulation's share.
+        _host.Render = h =>
+        {
+            _clock.SimulationEnds();
+            _drawing.Draw(h);
+            _clock.SimulationStarts();
+        };
 
         _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline));
         _setup.Start(options.Scene);
+        if (options.BenchMinigun) _minigun = new WindowMinigun(_host);
     }
 
     public int Run()
@@ -74,6 +88,7 @@ internal sealed class DesktopApp : IDisposable
                 return 0;
             }
             frame++;
+            _clock.FrameStarts();
             _input.Poll(_host.ScreenSize.Y);
             HandleWindowKeys();
             UpdateScreenSize();
@@ -95,15 +110,21 @@ internal sealed class DesktopApp : IDisposable
             {
                 // Automation runs at a fixed step so screenshots are repeatable.
                 var dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
+                _minigun?.BeforeFrame();
+                _clock.SimulationStarts();
                 _host.Frame(dt);
+                _clock.SimulationEnds();
             }
             _overlay.DrawPinnedFingers(_input.Mapper, _host.ScreenSize);
             if (_input.Mapper.HelpOpen) _overlay.DrawHelp(_host.ScreenSize);
             _overlay.DrawNotice(_notice, Raylib.GetTime(), _host.ScreenSize);
+            if (_showStats) _overlay.DrawStats(_clock, _host.Physics.BodyCount);
             Raylib.EndDrawing();
 
             if (_options.Frames is int n && frame >= n)
             {
+                _clock.FrameStarts();
+                Console.WriteLine(_clock.Summary(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
                 if (_options.ScreenshotPath == null) return 0;
                 if (!SaveScreenshot(_options.ScreenshotPath, out var colours)) return 1;
                 if (colours < 2)
@@ -119,6 +140,7 @@ internal sealed class DesktopApp : IDisposable
 
     void HandleWindowKeys()
     {
+        if (_input.WentDown(KeyboardKey.F3)) _showStats = !_showStats;
         if (_input.WentDown(KeyboardKey.F11)) ToggleFullscreen();
         if (_input.WentDown(KeyboardKey.F12))
         {

@@ -9,6 +9,7 @@ internal sealed class Overlay
 {
     static readonly (string key, string what)[] WindowBindings =
     {
+        ("F3", "Frame rate, frame time and live bodies on or off"),
         ("F11", "Fullscreen on or off"),
         ("F12", "Save a screenshot into the data folder"),
     };
@@ -82,6 +83,27 @@ internal sealed class Overlay
             Raylib.DrawRing(at, 11, 15, 0, 360, 32, ring);
             _fonts.Draw(p.FingerId.ToString(), at + new Vector2(16, -26), 20, ring);
         }
+    }
+
+    string _stats = "";
+    double _statsFps = -1, _statsFrame = -1;
+    int _statsBodies = -1;
+
+    /// <summary>The F3 panel: frames per second, frame time split into simulation and drawing, live bodies.</summary>
+    public void DrawStats(FrameClock clock, int bodies)
+    {
+        // The figures change twice a second; build the text only then, so a steady frame allocates nothing.
+        if (clock.ShownFps != _statsFps || clock.ShownFrameMs != _statsFrame || _statsBodies < 0)
+        {
+            _statsFps = clock.ShownFps;
+            _statsFrame = clock.ShownFrameMs;
+            _statsBodies = bodies;
+            _stats = $"{clock.ShownFps:F0} fps  {clock.ShownFrameMs:F2} ms (simulation {clock.ShownSimMs:F2}, drawing {clock.ShownDrawMs:F2})  bodies {bodies}";
+        }
+        const float size = 20;
+        var m = _fonts.Measure(_stats, size);
+        Raylib.DrawRectangle(6, 6, (int)m.X + 16, (int)m.Y + 10, new Color(0, 0, 0, 160));
+        _fonts.Draw(_stats, new Vector2(14, 11), size, new Color(170, 255, 170, 255));
     }
 
     public void DrawPaused(Vector2 screen)

@@ -15,6 +15,12 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
     public string? Scene { get; private set; }
+    /// <summary>No frame-rate cap and no vertical sync: for measuring how fast the window can draw.</summary>
+    public bool Uncapped { get; private set; }
+    /// <summary>Picks the minigun and holds it on the Bonko (kept alive) for measuring the window under fire.</summary>
+    public bool BenchMinigun { get; private set; }
+    /// <summary>Multisampling asked for on the command line (1 = off, 4 = 4×); null leaves it to the window's default.</summary>
+    public int? Msaa { get; private set; }
     public string? Error { get; private set; }
 
     public const string Usage =
@@ -28,7 +34,11 @@ public sealed class LaunchOptions
   --offline              behave as if the device had no internet connection
   --scene NAME           start in the named scene (MainGame, the room, unless told; Showcase)
   --screenshot PATH      save a PNG of the frame given by --frames, then exit
-  --frames N             run N frames (with --screenshot: then save it and exit; alone: exit after N frames)";
+  --frames N             run N frames (with --screenshot: then save it and exit; alone: exit after N frames),
+                         then print the average and worst frame time
+  --uncapped             no frame-rate cap and no vertical sync (to measure drawing speed)
+  --msaa 1|4             multisampling off (1, the default) or 4x
+  --bench-minigun        pick the minigun and hold it on the Bonko, kept alive (to measure the window under fire)";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -57,6 +67,14 @@ public sealed class LaunchOptions
                     if (o.ScreenshotPath != null && string.IsNullOrWhiteSpace(o.ScreenshotPath)) o.Error = "--screenshot needs a file path, not an empty one.";
                     break;
                 case "--scene": o.Scene = Next(); break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--bench-minigun": o.BenchMinigun = true; break;
+                case "--msaa":
+                    var msaa = Next();
+                    if (msaa == null) break;
+                    if (msaa is "1" or "4") o.Msaa = msaa[0] - '0';
+                    else o.Error = $"--msaa wants 1 or 4, not '{msaa}'.";
+                    break;
                 case "--size":
                     var size = Next();
                     if (size == null) break;

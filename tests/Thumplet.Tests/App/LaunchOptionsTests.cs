@@ -7,7 +7,7 @@ public class LaunchOptionsTests
     [Fact]
     public void ParsesEveryOption()
     {
-        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x", "--size", "800x600", "--fullscreen", "--seed", "-7", "--offline", "--screenshot", "a.png", "--frames", "30", "--scene", "MainGame" });
+        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x", "--size", "800x600", "--fullscreen", "--seed", "-7", "--offline", "--screenshot", "a.png", "--frames", "30", "--scene", "MainGame", "--uncapped", "--bench-minigun", "--msaa", "4" });
         Assert.Null(o.Error);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal((800, 600), (o.Width, o.Height));
@@ -17,6 +17,9 @@ public class LaunchOptionsTests
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(30, o.Frames);
         Assert.Equal("MainGame", o.Scene);
+        Assert.True(o.Uncapped);
+        Assert.True(o.BenchMinigun);
+        Assert.Equal(4, o.Msaa);
     }
 
     [Fact]
@@ -25,6 +28,9 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse(Array.Empty<string>());
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.Null(o.Frames);
+        Assert.False(o.Uncapped);
+        Assert.False(o.BenchMinigun);
+        Assert.Null(o.Msaa);
         Assert.Equal(60, LaunchOptions.Parse(new[] { "--screenshot", "s.png" }).Frames);
     }
 
@@ -40,6 +46,8 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "  ")]
     [InlineData("--screenshot", "")]
     [InlineData("--bogus")]
+    [InlineData("--msaa", "2")]
+    [InlineData("--msaa")]
     public void BadInputIsAnErrorNotACrash(params string[] args)
     {
         var o = LaunchOptions.Parse(args);
