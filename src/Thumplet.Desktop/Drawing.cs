@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using SkiaSharp;
+using Thumplet.Desktop.Rendering;
 using Thumplet.Engine.Animation;
 using Thumplet.Engine.Hosting;
 using Thumplet.Engine.Rendering;
@@ -10,29 +12,54 @@ using EngineTexture = Thumplet.Engine.Rendering.Texture;
 namespace Thumplet.Desktop;
 
 /// <summary>
-/// Draws a frame: the world through the main camera, then the interface canvases. The engine hands
-/// over world-space triangles; this class only sets the projection and submits them.
+/// Draws a frame: the world through the main camera, then the interface canvases. Sprites come from
+/// the engine as one quad per picture; each picture is rasterised once into the atlas at the size
+/// it is shown, and only lines, trails and other shapes that change every frame stay triangles.
+/// Everything goes to the GPU in large vertex arrays, one draw call per texture change.
 /// </summary>
 internal sealed class Drawing : IDisposable
 {
     readonly RenderWorld _world = new();
-    readonly TriangleBatch _batch = new();
-    readonly TriangleBatch _uiBatch = new();
+    readonly TriangleBatch _batch = new() { PicturesAsQuads = true };
+    readonly TriangleBatch _uiBatch = new() { PicturesAsQuads = true };
     readonly Dictionary<EngineTexture, (Texture2D gpu, int version)> _textures = new();
-    readonly RaylibTextMeasurer _measurer;
     readonly List<SkeletonDrawItem> _skeletonItems = new();
     readonly List<SkeletonAnimatorBase> _skeletons = new();
+    readonly TextureAtlas _atlas = new();
+    readonly PictureCache _pictures;
+    readonly TextCache? _text;
+    readonly ITextMeasurer _measurer;
+    readonly GpuBatch _gpu = new();
+    byte[] _premultiplied = Array.Empty<byte>();
 
     public Drawing()
     {
         Fonts = new Fonts();
-        _measurer = new RaylibTextMeasurer(Fonts);
+        _pictures = new PictureCache(_atlas);
+        var path = FontFinder.Find();
+        var typeface = path != null ? SKTypeface.FromFile(path) : null;
+        if (typeface != null)
+        {
+            _text = new TextCache(_atlas, typeface);
+            _measurer = new BakedTextMeasurer(_text);
+        }
+        else _measurer = new RaylibTextMeasurer(Fonts);
     }
 
     public Fonts Fonts { get; }
 
+    /// <summary>Last frame's figures: draw calls, vertices, picture quads, and bakes since start.</summary>
+    public int DrawCalls => _gpu.DrawCalls;
+    public int Vertices => _gpu.VerticesDrawn;
+    public int Bakes => _pictures.Bakes + (_text?.Bakes ?? 0);
+
     public void Draw(EngineHost host)
     {
+        _atlas.StartFrame();
+        _pictures.StartFrame();
+        _text?.StartFrame();
+        _gpu.StartFrame();
+
         var screen = host.ScreenSize;
         var camera = Camera.MainOf(host);
         Raylib.ClearBackground(camera != null ? ToRaylib(camera.BackgroundColor) : new Color(30, 34, 48, 255));
@@ -44,7 +71,8 @@ internal sealed class Drawing : IDisposable
             _world.Collect(host, camera.CullingMask);
             _batch.Clear();
             _world.AppendTo(_batch, new Bounds2D(view.Min, view.Max));
-            Submit(_batch, view.X, view.X + view.Width, view.Y, view.Y + view.Height);
+            Append(_batch, view.Height > 0 ? screen.Y / view.Height : 1f, new Bounds2D(view.Min, view.Max));
+            _gpu.Submit(view.X, view.X + view.Width, view.Y, view.Y + view.Height);
         }
 
         DrawInterface(host, screen);
@@ -57,6 +85,7 @@ internal sealed class Drawing : IDisposable
         var items = events.BuildDrawList();
         bool clipping = false;
         Rect clip = default;
+        _uiBatch.Clear();
         foreach (var item in items)
         {
             // A linearly filled image shows only its filled part: clip to it (the sprite itself is drawn whole).
@@ -81,11 +110,7 @@ internal sealed class Drawing : IDisposable
                 }
             }
             if (item.Image is { } image) AppendImage(item, image);
-            else if (item.Text is { } text)
-            {
-                FlushUi(screen);
-                DrawText(item, text, screen);
-            }
+            else if (item.Text is { } text) AppendText(item, text, screen);
         }
         FlushUi(screen);
         if (clipping) Raylib.EndScissorMode();
@@ -96,7 +121,6 @@ internal sealed class Drawing : IDisposable
     /// <summary>Interface skeletons draw over the canvases, in their sorting order (world ones draw with the sprites).</summary>
     void AppendInterfaceSkeletons(EngineHost host)
     {
-        var batch = _uiBatch;
         _skeletons.Clear();
         foreach (var s in SkeletonAnimatorBase.EnabledIn(host))
             if (s.IsInterface && s.SceneObject.ActiveInHierarchy) _skeletons.Add(s);
@@ -106,9 +130,9 @@ internal sealed class Drawing : IDisposable
         {
             s.CollectDrawItems(_skeletonItems);
             foreach (var item in _skeletonItems)
-                if (item.Sprite.HasContent) item.Sprite.AppendTo(batch, item.Transform, item.Color);
+                if (item.Sprite.HasContent) item.Sprite.AppendTo(_uiBatch, item.Transform, item.Color);
         }
-        batch.Finish();
+        _uiBatch.Finish();
     }
 
     void AppendImage(in InterfaceDrawItem item, Thumplet.Engine.UI.Image image)
@@ -136,10 +160,144 @@ internal sealed class Drawing : IDisposable
         sprite.AppendTo(_uiBatch, m, item.Color);
     }
 
-    void DrawText(in InterfaceDrawItem item, TextLabel label, Vector2 screen)
+    void AppendText(in InterfaceDrawItem item, TextLabel label, Vector2 screen)
+    {
+        var ppu = item.PixelsPerUnit;
+        var size = label.LaidOutFontSize * ppu;
+        if (size < 1f) return;
+        if (_text == null)
+        {
+            FlushUi(screen);
+            DrawTextWithoutAtlas(item, label, screen);
+            return;
+        }
+        // Keep the draw order: what the interface batch holds so far goes before this text.
+        Append(_uiBatch, 1f);
+        _uiBatch.Clear();
+        var lines = label.GetLines();
+        var outline = MathF.Max(1f, label.OutlineWidth * ppu * 0.5f);
+        var shadow = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * ppu;
+        var rgba = GpuBatch.Pack(item.Color);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (string.IsNullOrEmpty(line.Text)) continue;
+            var baked = _text.Get(line.Text, size, label, outline, shadow);
+            // Label units per baked pixel: the bake may be a little larger than shown.
+            var k = size / baked.BakedSize / ppu;
+            var tl = line.TopLeft + new Vector2(-baked.Origin.X, baked.Origin.Y) * k;
+            var w = baked.Size.X * k;
+            var h = baked.Size.Y * k;
+            var pTl = item.LocalToScreen(tl);
+            var pTr = item.LocalToScreen(tl + new Vector2(w, 0));
+            var pBr = item.LocalToScreen(tl + new Vector2(w, -h));
+            var pBl = item.LocalToScreen(tl + new Vector2(0, -h));
+            WriteQuad(_gpu.Reserve(6, baked.Image.TextureId), baked.Image, pBl, pBr, pTr, pTl, rgba);
+        }
+    }
+
+    /// <summary>Two triangles of a baked image; corners bottom-left, bottom-right, top-right, top-left of the image.</summary>
+    static void WriteQuad(Span<GpuVertex> dst, in BakedImage image, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, uint rgba)
+    {
+        var v0 = Corner(image, bl, new Vector2(0, 1), rgba);
+        var v1 = Corner(image, br, new Vector2(1, 1), rgba);
+        var v2 = Corner(image, tr, new Vector2(1, 0), rgba);
+        var v3 = Corner(image, tl, new Vector2(0, 0), rgba);
+        dst[0] = v0; dst[1] = v1; dst[2] = v2;
+        dst[3] = v0; dst[4] = v2; dst[5] = v3;
+    }
+
+    static GpuVertex Corner(in BakedImage image, Vector2 at, Vector2 uv, uint rgba) => new()
+    {
+        Position = at,
+        Uv = image.TintedMin + uv * image.TintedSize,
+        PlainUv = image.HasPlain ? image.PlainMin + uv * image.PlainSize : GpuVertex.NoPlain,
+        Rgba = rgba,
+    };
+
+    /// <summary>Moves an engine batch into the GPU batch, pictures looked up (or baked) at the size they show.</summary>
+    void Append(TriangleBatch batch, float pixelsPerUnit, Bounds2D? view = null)
+    {
+        var vertices = batch.Vertices;
+        foreach (var run in batch.Runs)
+        {
+            var src = vertices.Slice(run.Start, run.Count);
+            if (run.Picture is { } picture)
+            {
+                for (int q = 0; q + 5 < src.Length; q += 6) AppendPicture(picture, src.Slice(q, 6), pixelsPerUnit, view);
+            }
+            else
+            {
+                var textured = run.Texture != null;
+                var dst = _gpu.Reserve(src.Length, textured ? GpuTexture(run.Texture!).Id : 0u);
+                for (int i = 0; i < src.Length; i++)
+                {
+                    ref readonly var v = ref src[i];
+                    dst[i] = new GpuVertex { Position = v.Position, Uv = v.Uv, PlainUv = textured ? GpuVertex.NoPlain : GpuVertex.Untextured, Rgba = GpuBatch.Pack(v.Color) };
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// One picture quad: baked at the half-octave step of its size on screen, in tiles when that is
+    /// bigger than a tile, and the tiles outside the view left out.
+    /// </summary>
+    void AppendPicture(VectorDrawing picture, ReadOnlySpan<DrawVertex> quad, float pixelsPerUnit, Bounds2D? view)
+    {
+        // The corners by their texture coordinates, whichever way round the quad was wound.
+        Vector2 bl = default, br = default, tl = default;
+        for (int i = 0; i < 6; i++)
+        {
+            var uv = quad[i].Uv;
+            if (uv.Y > 0.5f) { if (uv.X < 0.5f) bl = quad[i].Position; else br = quad[i].Position; }
+            else if (uv.X < 0.5f) tl = quad[i].Position;
+        }
+        var bounds = picture.DrawBounds;
+        var across = (br - bl).Length() * pixelsPerUnit / MathF.Max(bounds.Size.X, 1e-6f);
+        var up = (tl - bl).Length() * pixelsPerUnit / MathF.Max(bounds.Size.Y, 1e-6f);
+        var step = PictureCache.StepFor(MathF.Max(across, up), bounds);
+        var tint = quad[0].Color;
+        var (nx, ny) = PictureCache.TilesOf(bounds, step);
+        var ex = br - bl;
+        var ey = bl - tl;
+        for (int ty = 0; ty < ny; ty++)
+        {
+            for (int tx = 0; tx < nx; tx++)
+            {
+                var tile = nx * ny == 1 ? bounds : PictureCache.TileBounds(bounds, step, tx, ty);
+                // The tile's corners as fractions of the picture's box, v from the top.
+                var u0 = (tile.Min.X - bounds.Min.X) / bounds.Size.X;
+                var u1 = (tile.Max.X - bounds.Min.X) / bounds.Size.X;
+                var v0 = (bounds.Max.Y - tile.Max.Y) / bounds.Size.Y;
+                var v1 = (bounds.Max.Y - tile.Min.Y) / bounds.Size.Y;
+                var pTl = tl + ex * u0 + ey * v0;
+                var pTr = tl + ex * u1 + ey * v0;
+                var pBr = tl + ex * u1 + ey * v1;
+                var pBl = tl + ex * u0 + ey * v1;
+                if (view is { } v && nx * ny > 1)
+                {
+                    var box = new Bounds2D(Vector2.Min(Vector2.Min(pTl, pTr), Vector2.Min(pBr, pBl)), Vector2.Max(Vector2.Max(pTl, pTr), Vector2.Max(pBr, pBl)));
+                    if (!box.Overlaps(v)) continue;
+                }
+                var image = _pictures.Get(picture, step, tx, ty);
+                var colour = image.IgnoresTintColour ? EngineColor.White.WithAlpha(tint.A) : tint;
+                WriteQuad(_gpu.Reserve(6, image.TextureId), image, pBl, pBr, pTr, pTl, GpuBatch.Pack(colour));
+            }
+        }
+    }
+
+    void FlushUi(Vector2 screen)
+    {
+        Append(_uiBatch, 1f);
+        _uiBatch.Clear();
+        _gpu.Submit(0, screen.X, 0, screen.Y);
+    }
+
+    /// <summary>Without a TrueType font the built-in one draws text directly, its outline as offset copies.</summary>
+    void DrawTextWithoutAtlas(in InterfaceDrawItem item, TextLabel label, Vector2 screen)
     {
         var size = label.LaidOutFontSize * item.PixelsPerUnit;
-        if (size < 1f) return;
         var lines = label.GetLines();
         var color = ToRaylib(item.Color);
         for (int i = 0; i < lines.Count; i++)
@@ -163,63 +321,26 @@ internal sealed class Drawing : IDisposable
                 }
             }
             Fonts.Draw(line.Text, pos, size, color);
-            if (label.Bold) Fonts.Draw(line.Text, pos + new Vector2(size * 0.03f, 0), size, color);
         }
     }
 
-    void FlushUi(Vector2 screen)
-    {
-        if (_uiBatch.VertexCount == 0) return;
-        Submit(_uiBatch, 0, screen.X, 0, screen.Y);
-        _uiBatch.Clear();
-    }
-
-    /// <summary>Submits a batch with a y-up orthographic projection of the given rectangle.</summary>
-    void Submit(TriangleBatch batch, float left, float right, float bottom, float top)
-    {
-        // Only the projection is swapped: the model-view matrix is the identity outside camera modes, and
-        // Raylib's push and pop share one stack across matrix modes, so nesting both is easy to get wrong.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(left, right, bottom, top, -1, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-
-        var vertices = batch.Vertices;
-        foreach (var run in batch.Runs)
-        {
-            var textured = run.Texture != null;
-            if (textured) Rlgl.SetTexture(GpuTexture(run.Texture!).Id);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int i = run.Start; i < run.Start + run.Count; i += 3)
-            {
-                // Keep whole triangles in one GPU batch (a full batch is drawn and the mode carries on).
-                Rlgl.CheckRenderBatchLimit(3);
-                for (int k = 0; k < 3; k++)
-                {
-                    ref readonly var v = ref vertices[i + k];
-                    Rlgl.Color4ub(B(v.Color.R), B(v.Color.G), B(v.Color.B), B(v.Color.A));
-                    if (textured) Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                    Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-                }
-            }
-            Rlgl.End();
-            if (textured) Rlgl.SetTexture(0);
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-    }
-
+    /// <summary>A game-painted texture on the GPU, premultiplied like everything the batch draws.</summary>
     unsafe Texture2D GpuTexture(EngineTexture t)
     {
         if (_textures.TryGetValue(t, out var known) && known.version == t.Version) return known.gpu;
         if (known.gpu.Id != 0) Raylib.UnloadTexture(known.gpu);
+        var src = t.Pixels;
+        if (_premultiplied.Length < src.Length) _premultiplied = new byte[src.Length];
+        for (int i = 0; i < src.Length; i += 4)
+        {
+            int a = src[i + 3];
+            _premultiplied[i] = (byte)((src[i] * a + 127) / 255);
+            _premultiplied[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+            _premultiplied[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            _premultiplied[i + 3] = (byte)a;
+        }
         Texture2D gpu;
-        fixed (byte* data = t.Pixels)
+        fixed (byte* data = _premultiplied)
         {
             var image = new Raylib_cs.Image
             {
@@ -245,31 +366,23 @@ internal sealed class Drawing : IDisposable
     {
         foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
         _textures.Clear();
+        _gpu.Dispose();
+        _atlas.Dispose();
+        _pictures.Dispose();
+        _text?.Dispose();
         Fonts.Dispose();
     }
 }
 
-/// <summary>Measures interface text with the real font so layout matches what is drawn.</summary>
+/// <summary>Measures interface text with the built-in font, for when no TrueType font was found.</summary>
 internal sealed class RaylibTextMeasurer : ITextMeasurer
 {
     readonly Fonts _fonts;
-    readonly Dictionary<string, float> _cache = new();
 
     public RaylibTextMeasurer(Fonts fonts) { _fonts = fonts; }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
-    {
-        if (text.IsEmpty || fontSize <= 0) return 0;
-        // Measure at a fixed size and scale: widths are linear in the size, and the cache stays small.
-        var key = text.ToString();
-        if (!_cache.TryGetValue(key, out var at100))
-        {
-            if (_cache.Count > 4096) _cache.Clear();
-            at100 = _fonts.Measure(key, 100f).X;
-            _cache[key] = at100;
-        }
-        return at100 * fontSize / 100f * (bold ? 1.03f : 1f);
-    }
+        => text.IsEmpty || fontSize <= 0 ? 0 : _fonts.Measure(text.ToString(), fontSize).X * (bold ? 1.03f : 1f);
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 }

@@ -21,8 +21,29 @@ internal static class SoftDot
         return r;
     }
 
+    /// <summary>The same dot as a picture (2 × 2 units, centred), for backends that rasterise pictures.</summary>
+    public static readonly VectorDrawing Picture = MakePicture();
+
+    static VectorDrawing MakePicture()
+    {
+        var d = new VectorDrawing(2f, 2f, "SoftDot");
+        var fade = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(Core, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
+        d.Circle(Vector2.One, 1f).Fill(Paint.Radial(Vector2.One, 1f, fade));
+        return d;
+    }
+
     public static void AppendTo(TriangleBatch batch, Matrix3x2 m, Color color)
     {
+        if (batch.PicturesAsQuads)
+        {
+            // The picture's box is the unit dot's, from −1 to 1.
+            var b = Picture.DrawBounds;
+            var c0 = b.Min - Vector2.One;
+            var c1 = b.Max - Vector2.One;
+            batch.AddPicture(Picture, Vector2.Transform(c0, m), Vector2.Transform(new Vector2(c1.X, c0.Y), m),
+                Vector2.Transform(c1, m), Vector2.Transform(new Vector2(c0.X, c1.Y), m), color);
+            return;
+        }
         batch.UseTexture(null);
         var clear = color.WithAlpha(0f);
         var mirrored = m.GetDeterminant() < 0f;

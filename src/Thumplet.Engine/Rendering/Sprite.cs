@@ -80,7 +80,7 @@ public class Sprite
         {
             var box = LocalBox;
             if (Texture != null || Drawing == null || Drawing.Commands.Count == 0) return box;
-            return box.Encapsulate(Drawing.Tessellate().Bounds.Transform(DrawingToSprite));
+            return box.Encapsulate(Drawing.DrawBounds.Transform(DrawingToSprite));
         }
     }
 
@@ -108,7 +108,17 @@ public class Sprite
             return;
         }
         if (Drawing == null || Drawing.Commands.Count == 0) return;
-        Drawing.Tessellate().AppendTo(batch, DrawingToSprite * spriteToWorld, tint);
+        var toWorld = DrawingToSprite * spriteToWorld;
+        if (batch.PicturesAsQuads)
+        {
+            var b = Drawing.DrawBounds;
+            if (b.IsEmpty) return;
+            batch.AddPicture(Drawing,
+                Vector2.Transform(b.Min, toWorld), Vector2.Transform(new Vector2(b.Max.X, b.Min.Y), toWorld),
+                Vector2.Transform(b.Max, toWorld), Vector2.Transform(new Vector2(b.Min.X, b.Max.Y), toWorld), tint);
+            return;
+        }
+        Drawing.Tessellate().AppendTo(batch, toWorld, tint);
     }
 
     /// <summary>

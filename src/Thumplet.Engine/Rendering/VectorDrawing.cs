@@ -22,6 +22,8 @@ public sealed class VectorDrawing
     float? _tolerance;
     VectorMesh? _mesh;
     int _meshVersion = -1;
+    Bounds2D _drawBounds;
+    int _boundsVersion = -1;
 
     public VectorDrawing(Vector2 canvas, string? name = null)
     {
@@ -161,6 +163,40 @@ public sealed class VectorDrawing
     }
 
     // ---- tessellation --------------------------------------------------------------------
+
+    /// <summary>
+    /// The box around everything drawn, outlines included, in drawing units; empty for an empty
+    /// drawing. A rasterised copy of the picture covers this box.
+    /// </summary>
+    public Bounds2D DrawBounds
+    {
+        get
+        {
+            if (_boundsVersion == Version) return _drawBounds;
+            _drawBounds = Tessellate().Bounds;
+            _boundsVersion = Version;
+            return _drawBounds;
+        }
+    }
+
+    /// <summary>
+    /// Hands every shape to a rasteriser, in draw order, as flattened outlines: each shape's rings
+    /// and runs in its own units (its <see cref="ShapeCommand.Transform"/> maps them to drawing
+    /// units), no further from the true curve than <paramref name="tolerance"/> drawing units.
+    /// </summary>
+    public void Trace(IShapeSink sink, float tolerance)
+    {
+        var contours = new List<Contour>();
+        foreach (var cmd in _commands)
+        {
+            var scale = MathF.Sqrt(MathF.Abs(cmd.Transform.GetDeterminant()));
+            contours.Clear();
+            cmd.AddContours(contours, tolerance / MathF.Max(scale, 1e-6f));
+            sink.BeginShape(cmd);
+            foreach (var c in contours) sink.Contour(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(c.Points), c.Closed);
+            sink.EndShape();
+        }
+    }
 
     /// <summary>
     /// The drawing as triangles with per-vertex colours, built on first use and cached until the

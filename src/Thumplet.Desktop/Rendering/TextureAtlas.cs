@@ -1,0 +1,125 @@
+using Raylib_cs;
+
+namespace Thumplet.Desktop.Rendering;
+
+/// <summary>A place in the atlas: a GPU texture and the pixel rectangle of one baked image (its padding included).</summary>
+internal readonly record struct AtlasSlot(uint TextureId, int X, int Y, int Width, int Height, int PageWidth, int PageHeight);
+
+/// <summary>
+/// GPU pages that baked pictures and labels are packed into, shelf by shelf, so a frame's quads
+/// share a few textures. Images too big for a page get a texture of their own. Nothing is freed
+/// one by one: when the pages pass their budget the whole atlas is emptied at the start of a frame
+/// and what is still shown is baked again.
+/// </summary>
+internal sealed class TextureAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    /// <summary>Images wider or taller than this get their own texture.</summary>
+    const int LargestPacked = 1024;
+    const int PageBudget = 4;
+
+    sealed class Page
+    {
+        public Texture2D Texture;
+        public readonly List<(int y, int height, int x)> Shelves = new();
+        public int Top;
+    }
+
+    readonly List<Page> _pages = new();
+    readonly List<Texture2D> _single = new();
+    bool _overBudget;
+
+    /// <summary>Bumped each time the atlas is emptied; caches holding slots drop them when it moves.</summary>
+    public int Generation { get; private set; }
+
+    public int PageCount => _pages.Count + _single.Count;
+
+    /// <summary>Empties the atlas when it has grown past its budget. Call at the start of a frame only.</summary>
+    public void StartFrame()
+    {
+        if (!_overBudget) return;
+        _overBudget = false;
+        foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
+        foreach (var t in _single) Raylib.UnloadTexture(t);
+        _pages.Clear();
+        _single.Clear();
+        Generation++;
+    }
+
+    /// <summary>Uploads premultiplied RGBA pixels and says where they went.</summary>
+    public unsafe AtlasSlot Add(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        if (width > LargestPacked || height > LargestPacked)
+        {
+            Texture2D tex;
+            fixed (byte* data = rgba)
+            {
+                var id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+                tex = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            _single.Add(tex);
+            if (PageCount > PageBudget * 2) _overBudget = true;
+            return new AtlasSlot(tex.Id, 0, 0, width, height, width, height);
+        }
+        var (page, x, y) = Place(width, height);
+        fixed (byte* data = rgba)
+            Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, width, height), data);
+        return new AtlasSlot(page.Texture.Id, x, y, width, height, PageSize, PageSize);
+    }
+
+    (Page page, int x, int y) Place(int w, int h)
+    {
+        foreach (var p in _pages)
+            if (TryPlace(p, w, h, out var x, out var y)) return (p, x, y);
+        var page = NewPage();
+        TryPlace(page, w, h, out var nx, out var ny);
+        return (page, nx, ny);
+    }
+
+    static bool TryPlace(Page p, int w, int h, out int x, out int y)
+    {
+        // The first shelf that is tall enough without wasting much, else a new shelf.
+        for (int i = 0; i < p.Shelves.Count; i++)
+        {
+            var s = p.Shelves[i];
+            if (h <= s.height && h * 4 >= s.height * 3 && s.x + w <= PageSize)
+            {
+                x = s.x;
+                y = s.y;
+                p.Shelves[i] = (s.y, s.height, s.x + w);
+                return true;
+            }
+        }
+        if (p.Top + h <= PageSize)
+        {
+            x = 0;
+            y = p.Top;
+            p.Shelves.Add((p.Top, h, w));
+            p.Top += h;
+            return true;
+        }
+        x = y = 0;
+        return false;
+    }
+
+    unsafe Page NewPage()
+    {
+        // Cleared pixels, so padding between images samples as transparent.
+        var blank = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
+        var page = new Page { Texture = Raylib.LoadTextureFromImage(blank) };
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
+        _pages.Add(page);
+        if (_pages.Count > PageBudget) _overBudget = true;
+        return page;
+    }
+
+    public void Dispose()
+    {
+        _overBudget = true;
+        StartFrame();
+    }
+}
