@@ -12,14 +12,16 @@ public sealed class PooledObject : Component
 }
 
 /// <summary>
-/// Reuses object trees built from templates. Returned objects are deactivated and kept;
-/// a spawn re-activates one, so its components' enable moments reset it.
+/// Reuses object trees built from templates. Returned objects are deactivated and kept where they
+/// are; a spawn re-activates one, so its components' enable moments reset it. Both are constant
+/// time: an object moves between parents only when a spawn asks for a different parent, so the
+/// usual case (bullets, holes, effects at the scene's top level) never searches a child list.
+/// An object whose parent is destroyed while it waits goes with it and is simply not reused.
 /// </summary>
 public sealed class ObjectPool
 {
     readonly EngineHost _host;
     readonly Dictionary<ObjectTemplate, Stack<SceneObject>> _free = new();
-    SceneObject? _root;
 
     internal ObjectPool(EngineHost host) { _host = host; }
 
@@ -36,7 +38,7 @@ public sealed class ObjectPool
                 if (o.IsDestroyed) continue; // its scene was unloaded
                 var marker = o.GetComponent<PooledObject>()!;
                 marker.InPool = false;
-                o.Transform.SetParent(parent?.Transform, keepWorldPose: false);
+                if (o.Transform.Parent != parent?.Transform) o.Transform.SetParent(parent?.Transform, keepWorldPose: false);
                 o.Transform.Position = position;
                 o.Transform.Rotation = rotation;
                 o.SetActive(true);
@@ -62,8 +64,6 @@ public sealed class ObjectPool
         if (marker.InPool) return;
         marker.InPool = true;
         obj.SetActive(false);
-        if (_root == null || _root.IsDestroyed) _root = new SceneObject("[Pool]", null, _host.Scenes.Active);
-        obj.Transform.SetParent(_root.Transform, keepWorldPose: false);
         if (!_free.TryGetValue(marker.Template, out var stack)) _free[marker.Template] = stack = new Stack<SceneObject>();
         stack.Push(obj);
     }
@@ -72,6 +72,5 @@ public sealed class ObjectPool
     internal void Clear()
     {
         _free.Clear();
-        _root = null;
     }
 }

@@ -169,6 +169,32 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void PoolRoundTripsLeaveTheHierarchyAlone()
+    {
+        // Returning and spawning must not move objects between child lists (each move searches one),
+        // so a busy pool costs the same with ten live bullets as with a thousand.
+        var host = new HeadlessHost();
+        var template = new Thumplet.Engine.Content.ObjectTemplate("Bullet", r => { });
+        var pool = host.Engine.Pool;
+        var parent = new SceneObject("Gun");
+        var live = new List<SceneObject>();
+        for (int i = 0; i < 50; i++) live.Add(pool.Spawn(template, Vector3.Zero));
+        var child = pool.Spawn(template, Vector3.Zero, parent);
+        var roots = host.Engine.Scenes.Active.RootObjects.Count;
+
+        foreach (var o in live) pool.Return(o);
+        pool.Return(child);
+        Assert.Equal(roots, host.Engine.Scenes.Active.RootObjects.Count);
+        Assert.Same(parent.Transform, child.Transform.Parent);
+
+        // A spawn under the parent it already has, or at the top level it already is in, moves nothing.
+        Assert.Same(child, pool.Spawn(template, Vector3.Zero, parent));
+        for (int i = 0; i < 50; i++) pool.Spawn(template, Vector3.Zero);
+        Assert.Equal(roots, host.Engine.Scenes.Active.RootObjects.Count);
+        Assert.Equal(1, parent.Transform.ChildCount);
+    }
+
+    [Fact]
     public void PoolSurvivesSceneLoad()
     {
         var host = new HeadlessHost();
