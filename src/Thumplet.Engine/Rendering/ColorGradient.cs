@@ -43,6 +43,13 @@ public sealed class ColorGradient
     /// <summary>A single colour that fades out: full alpha at 0, none at 1.</summary>
     public static ColorGradient FadeOut(Color color) => TwoStop(color, color.WithAlpha(0f));
 
+    /// <summary>A single colour held at full alpha until <paramref name="hold"/>, then fading out by 1.</summary>
+    public static ColorGradient HoldThenFade(float hold, Color color) =>
+        new(new GradientKey(0f, color), new GradientKey(hold, color), new GradientKey(1f, color.WithAlpha(0f)));
+
+    /// <summary>White held until <paramref name="hold"/>, then fading out (the particle keeps its start colour).</summary>
+    public static ColorGradient HoldThenFade(float hold) => HoldThenFade(hold, Color.White);
+
     public Color Evaluate(float t)
     {
         var keys = _keys;

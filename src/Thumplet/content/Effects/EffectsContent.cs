@@ -64,18 +64,6 @@ public static class EffectsContent
 
     // ---- templates -------------------------------------------------------------------------
 
-    static ParticleSystem Particles(SceneObject o, int order)
-    {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.SortingLayer = SortingLayer;
-        ps.SortingOrder = order;
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.SimulationSpace = SimulationSpace.World;
-        ps.RateOverTime = 0f;
-        return ps;
-    }
-
     static void Lifetime(SceneObject o, ParticleSystem vfx, float seconds)
     {
         var fx = o.AddComponent<DestroyFx>();
@@ -86,13 +74,8 @@ public static class EffectsContent
     /// <summary>A puff of dust that rolls out along the surface, a shock ring and a few chips of grit.</summary>
     static void BuildHitGround(SceneObject o)
     {
-        var dust = Particles(o, 45);
-        dust.Duration = 0.3f;
-        dust.MaxParticles = 24;
-        dust.Bursts.Add(new ParticleBurst(0f, 16));
-        dust.StartLifetime = new FloatRange(0.5f, 0.9f);
-        dust.StartSpeed = new FloatRange(3f, 7.5f);
-        dust.StartSize = new FloatRange(1.1f, 2f);
+        var dust = OneShotBurst.Add(o, count: 16, life: new FloatRange(0.5f, 0.9f), speed: new FloatRange(3f, 7.5f), size: new FloatRange(1.1f, 2f),
+            Art.DustPuff.Value, duration: 0.3f, maxParticles: 24, sortingLayer: SortingLayer, sortingOrder: 45);
         dust.StartRotation = new FloatRange(0f, 360f);
         dust.StartColor = new ColorRange(Color.FromHex("#E8DCC8"), Color.FromHex("#B9A98F"));
         // Mostly sideways: the puff rolls out along the surface it hit.
@@ -100,35 +83,22 @@ public static class EffectsContent
         dust.Drag = 4f;
         dust.SizeOverLifetime = FloatCurve.Linear(0.6f, 1.5f);
         dust.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White.WithAlpha(0.9f)), new GradientKey(1f, Color.White.WithAlpha(0f)));
-        dust.ParticleSprite = Art.DustPuff.Value;
 
         var ringObj = new SceneObject("Ring", o);
-        var ring = Particles(ringObj, 44);
-        ring.Duration = 0.2f;
-        ring.MaxParticles = 2;
-        ring.Bursts.Add(new ParticleBurst(0f, 1));
-        ring.StartLifetime = 0.3f;
-        ring.StartSpeed = 0f;
-        ring.StartSize = 2f;
+        var ring = OneShotBurst.Add(ringObj, count: 1, life: 0.3f, speed: 0f, size: 2f,
+            Art.ShockRing.Value, duration: 0.2f, maxParticles: 2, sortingLayer: SortingLayer, sortingOrder: 44);
         ring.Shape = new ParticleShape { Kind = ParticleShapeKind.Point };
         ring.SizeOverLifetime = FloatCurve.Linear(0.4f, 2.6f);
         ring.ColorOverLifetime = ColorGradient.FadeOut(Color.White.WithAlpha(0.8f));
-        ring.ParticleSprite = Art.ShockRing.Value;
 
         var gritObj = new SceneObject("Grit", o);
-        var grit = Particles(gritObj, 46);
-        grit.Duration = 0.2f;
-        grit.MaxParticles = 12;
-        grit.Bursts.Add(new ParticleBurst(0f, 6));
-        grit.StartLifetime = new FloatRange(0.4f, 0.7f);
-        grit.StartSpeed = new FloatRange(4f, 7f);
-        grit.StartSize = new FloatRange(0.18f, 0.32f);
+        var grit = OneShotBurst.Add(gritObj, count: 6, life: new FloatRange(0.4f, 0.7f), speed: new FloatRange(4f, 7f), size: new FloatRange(0.18f, 0.32f),
+            Art.Grit.Value, duration: 0.2f, maxParticles: 12, sortingLayer: SortingLayer, sortingOrder: 46);
         grit.StartRotation = new FloatRange(0f, 360f);
         grit.AngularVelocity = new FloatRange(-500f, 500f);
         grit.StartColor = new ColorRange(Color.FromHex("#8A7A66"), Color.FromHex("#5E5142"));
         grit.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 50f, Radius = 0.2f };
         grit.GravityModifier = 1.5f;
-        grit.ParticleSprite = Art.Grit.Value;
 
         Lifetime(o, dust, 1f);
     }
@@ -136,35 +106,23 @@ public static class EffectsContent
     /// <summary>A splash of drops that arc and fall, over a quick splat.</summary>
     static void BuildBlood(SceneObject o)
     {
-        var drops = Particles(o, 47);
-        drops.Duration = 0.2f;
-        drops.MaxParticles = 30;
-        drops.Bursts.Add(new ParticleBurst(0f, 14));
-        drops.StartLifetime = new FloatRange(0.4f, 0.75f);
-        drops.StartSpeed = new FloatRange(3f, 8f);
-        drops.StartSize = new FloatRange(0.2f, 0.42f);
+        var drops = OneShotBurst.Add(o, count: 14, life: new FloatRange(0.4f, 0.75f), speed: new FloatRange(3f, 8f), size: new FloatRange(0.2f, 0.42f),
+            Art.BloodDrop.Value, duration: 0.2f, maxParticles: 30, sortingLayer: SortingLayer, sortingOrder: 47);
         drops.StartColor = new ColorRange(Color.FromHex("#E0233A"), Color.FromHex("#9E0F22"));
         drops.Shape = new ParticleShape { Kind = ParticleShapeKind.Circle, Radius = 0.1f };
         drops.GravityModifier = 1.6f;
         drops.RenderMode = ParticleRenderMode.Stretched;
         drops.VelocityScale = 0.05f;
         drops.SizeOverLifetime = FloatCurve.Linear(1f, 0.5f);
-        drops.ParticleSprite = Art.BloodDrop.Value;
 
         var splatObj = new SceneObject("Splat", o);
-        var splat = Particles(splatObj, 46);
-        splat.Duration = 0.2f;
-        splat.MaxParticles = 2;
-        splat.Bursts.Add(new ParticleBurst(0f, 1));
-        splat.StartLifetime = 0.35f;
-        splat.StartSpeed = 0f;
-        splat.StartSize = new FloatRange(0.9f, 1.2f);
+        var splat = OneShotBurst.Add(splatObj, count: 1, life: 0.35f, speed: 0f, size: new FloatRange(0.9f, 1.2f),
+            Art.BloodSplat.Value, duration: 0.2f, maxParticles: 2, sortingLayer: SortingLayer, sortingOrder: 46);
         splat.StartRotation = new FloatRange(0f, 360f);
         splat.StartColor = Color.FromHex("#C8182E");
         splat.Shape = new ParticleShape { Kind = ParticleShapeKind.Point };
         splat.SizeOverLifetime = new FloatCurve(new CurveKey(0f, 0.4f), new CurveKey(0.25f, 1f), new CurveKey(1f, 0.9f));
-        splat.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.6f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
-        splat.ParticleSprite = Art.BloodSplat.Value;
+        splat.ColorOverLifetime = ColorGradient.HoldThenFade(0.6f);
 
         Lifetime(o, drops, 1f);
     }
@@ -172,34 +130,22 @@ public static class EffectsContent
     /// <summary>A pop of golden glints and a flash where a coin is banked.</summary>
     static void BuildIncomeSparkle(SceneObject o)
     {
-        var glints = Particles(o, 62);
-        glints.Duration = 0.2f;
-        glints.MaxParticles = 24;
-        glints.Bursts.Add(new ParticleBurst(0f, 12));
-        glints.StartLifetime = new FloatRange(0.3f, 0.6f);
-        glints.StartSpeed = new FloatRange(2.5f, 5.5f);
-        glints.StartSize = new FloatRange(0.4f, 0.75f);
+        var glints = OneShotBurst.Add(o, count: 12, life: new FloatRange(0.3f, 0.6f), speed: new FloatRange(2.5f, 5.5f), size: new FloatRange(0.4f, 0.75f),
+            Art.Sparkle.Value, duration: 0.2f, maxParticles: 24, sortingLayer: SortingLayer, sortingOrder: 62);
         glints.StartRotation = new FloatRange(0f, 90f);
         glints.AngularVelocity = new FloatRange(-300f, 300f);
         glints.StartColor = new ColorRange(Color.FromHex("#FFF7B0"), Color.FromHex("#FFC531"));
         glints.Shape = new ParticleShape { Kind = ParticleShapeKind.Circle, Radius = 0.2f };
         glints.Drag = 4f;
         glints.SizeOverLifetime = FloatCurve.Linear(1f, 0.1f);
-        glints.ParticleSprite = Art.Sparkle.Value;
 
         var flashObj = new SceneObject("Flash", o);
-        var flash = Particles(flashObj, 61);
-        flash.Duration = 0.1f;
-        flash.MaxParticles = 2;
-        flash.Bursts.Add(new ParticleBurst(0f, 1));
-        flash.StartLifetime = 0.22f;
-        flash.StartSpeed = 0f;
-        flash.StartSize = 2.4f;
+        var flash = OneShotBurst.Add(flashObj, count: 1, life: 0.22f, speed: 0f, size: 2.4f,
+            Art.Sparkle.Value, duration: 0.1f, maxParticles: 2, sortingLayer: SortingLayer, sortingOrder: 61);
         flash.StartColor = Color.FromHex("#FFF2A0");
         flash.Shape = new ParticleShape { Kind = ParticleShapeKind.Point };
         flash.SizeOverLifetime = FloatCurve.Linear(0.4f, 1.2f);
         flash.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
-        flash.ParticleSprite = Art.Sparkle.Value;
 
         Lifetime(o, glints, 0.8f);
     }

@@ -136,24 +136,14 @@ public static class RoomScene
 
     static ParticleSystem ReviveSparkles(SceneObject o)
     {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.5f;
-        ps.RateOverTime = 0;
-        ps.Bursts.Add(new ParticleBurst(0f, 40));
-        ps.StartLifetime = new FloatRange(0.8f, 1.6f);
-        ps.StartSpeed = new FloatRange(3f, 9f);
-        ps.StartSize = new FloatRange(0.35f, 0.8f);
+        var ps = OneShotBurst.Add(o, count: 40, life: new FloatRange(0.8f, 1.6f), speed: new FloatRange(3f, 9f), size: new FloatRange(0.35f, 0.8f),
+            RoomArt.Sparkle(), duration: 0.5f, sortingOrder: 50);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.StartColor = new ColorRange(Color.White, Color.FromHex("#FFE27A"));
         ps.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 60f, Radius = 2f };
         ps.GravityModifier = 0.3f;
         ps.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
         ps.SizeOverLifetime = FloatCurve.Linear(1f, 0.2f);
-        ps.ParticleSprite = RoomArt.Sparkle();
-        ps.SimulationSpace = SimulationSpace.World;
-        ps.SortingOrder = 50;
         return ps;
     }
 }

@@ -103,25 +103,15 @@ public static class ShowcaseScene
     static ParticleSystem Confetti(Vector3 at)
     {
         var o = SceneObject.Create("Confetti", at);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.2f;
-        ps.RateOverTime = 0;
-        ps.Bursts.Add(new ParticleBurst(0f, 90));
-        ps.StartLifetime = new FloatRange(1.4f, 2.4f);
-        ps.StartSpeed = new FloatRange(4f, 9f);
-        ps.StartSize = new FloatRange(0.18f, 0.32f);
+        var ps = OneShotBurst.Add(o, count: 90, life: new FloatRange(1.4f, 2.4f), speed: new FloatRange(4f, 9f), size: new FloatRange(0.18f, 0.32f),
+            ShowcaseArt.Confetti(Color.White), duration: 0.2f, sortingOrder: 20);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-360f, 360f);
         ps.StartColor = new ColorRange(Color.FromHex("#FF5A5F"), Color.FromHex("#FFD23F"));
         ps.GravityModifier = 0.6f;
         ps.Drag = 0.8f;
         ps.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 50f, Radius = 0.3f, Rotation = 90f };
-        ps.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.75f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
-        ps.ParticleSprite = ShowcaseArt.Confetti(Color.White);
-        ps.SimulationSpace = SimulationSpace.World;
-        ps.SortingOrder = 20;
+        ps.ColorOverLifetime = ColorGradient.HoldThenFade(0.75f);
         return ps;
     }
 

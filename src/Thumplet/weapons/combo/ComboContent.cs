@@ -65,20 +65,9 @@ public static class ComboContent
 
     static ParticleSystem Confetti(SceneObject o)
     {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.SortingLayer = SortingLayer;
-        ps.SortingOrder = 5;
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
+        var ps = OneShotBurst.Add(o, count: 30, life: new FloatRange(0.6f, 1.1f), speed: new FloatRange(5f, 11f), size: new FloatRange(0.3f, 0.6f),
+            EffectsArt.Sparkle(), duration: 0.4f, maxParticles: 60, sortingLayer: SortingLayer, sortingOrder: 5);
         ps.UseUnscaledTime = true;
-        ps.SimulationSpace = SimulationSpace.World;
-        ps.Duration = 0.4f;
-        ps.MaxParticles = 60;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, 30));
-        ps.StartLifetime = new FloatRange(0.6f, 1.1f);
-        ps.StartSpeed = new FloatRange(5f, 11f);
-        ps.StartSize = new FloatRange(0.3f, 0.6f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-400f, 400f);
         ps.StartColor = new ColorRange(Color.FromHex("#FFE066"), Color.FromHex("#FF6FB5"));
@@ -86,8 +75,7 @@ public static class ComboContent
         ps.GravityModifier = 0.8f;
         ps.Drag = 2.5f;
         ps.SizeOverLifetime = new FloatCurve(new CurveKey(0f, 0.4f), new CurveKey(0.15f, 1f), new CurveKey(1f, 0.2f));
-        ps.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.7f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
-        ps.ParticleSprite = EffectsArt.Sparkle();
+        ps.ColorOverLifetime = ColorGradient.HoldThenFade(0.7f);
         return ps;
     }
 }

@@ -118,26 +118,15 @@ public static class BulletHoleContent
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-540f, 540f);
         ps.GravityModifier = 1.8f;
-        ps.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.7f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
+        ps.ColorOverLifetime = ColorGradient.HoldThenFade(0.7f);
         return ps;
     }
 
+    // Thrown out of the hole in a cone of the given spread.
     static ParticleSystem Burst(SceneObject o, Sprite? sprite, int count, FloatRange life, FloatRange speed, FloatRange size, float spread)
     {
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.02f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, count));
-        ps.MaxParticles = count * 2;
-        ps.StartLifetime = life;
-        ps.StartSpeed = speed;
-        ps.StartSize = size;
-        ps.ParticleSprite = sprite;
+        var ps = OneShotBurst.Add(o, count, life, speed, size, sprite, maxParticles: count * 2, sortingOrder: SortingOrder + 5);
         ps.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = spread, Radius = 0.04f };
-        ps.SimulationSpace = SimulationSpace.World;
-        ps.SortingOrder = SortingOrder + 5;
         return ps;
     }
 }

@@ -48,8 +48,8 @@ internal static class FirearmEffects
     public static ObjectTemplate Thrown(string name, Sprite picture, float size, float spin, float speedMin, float speedMax, float life, bool withSmoke) =>
         new(name, root =>
         {
-            var ps = root.AddComponent<ParticleSystem>();
-            Setup(ps, picture, 1, new FloatRange(life * 0.9f, life), new FloatRange(speedMin, speedMax), size);
+            var ps = OneShotBurst.Add(root, count: 1, life: new FloatRange(life * 0.9f, life), speed: new FloatRange(speedMin, speedMax), size: size,
+                picture, maxParticles: 4, sortingLayer: FirearmsContent.EffectSortingLayer);
             ps.Shape = Cone(20f, 25f, 0.02f);
             ps.StartRotation = new FloatRange(0f, 360f);
             ps.AngularVelocity = new FloatRange(spin * 0.6f, spin);
@@ -58,8 +58,7 @@ internal static class FirearmEffects
             ps.CollidesWith = 1 << RoomScene.FloorLayer;
             ps.Bounce = 0.35f;
             ps.Dampen = 0.3f;
-            ps.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.8f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
-            ps.SortingLayer = FirearmsContent.EffectSortingLayer;
+            ps.ColorOverLifetime = ColorGradient.HoldThenFade(0.8f);
             if (withSmoke)
             {
                 var puff = Burst(new SceneObject("Smoke", root), Smoke.Value, count: 1, life: 0.45f, speed: new FloatRange(0.3f, 0.8f), size: 0.35f);
@@ -72,29 +71,9 @@ internal static class FirearmEffects
             fx.duration = life + 0.1f;
         });
 
-    static ParticleSystem Burst(SceneObject o, Sprite? sprite, int count, FloatRange life, FloatRange speed, FloatRange size)
-    {
-        var ps = o.AddComponent<ParticleSystem>();
-        Setup(ps, sprite, count, life, speed, size);
-        ps.SortingLayer = FirearmsContent.SortingLayer;
-        ps.SortingOrder = 5;
-        return ps;
-    }
-
-    static void Setup(ParticleSystem ps, Sprite? sprite, int count, FloatRange life, FloatRange speed, FloatRange size)
-    {
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.Duration = 0.02f;
-        ps.RateOverTime = 0f;
-        ps.Bursts.Add(new ParticleBurst(0f, count));
-        ps.MaxParticles = Math.Max(count * 4, 4);
-        ps.StartLifetime = life;
-        ps.StartSpeed = speed;
-        ps.StartSize = size;
-        ps.ParticleSprite = sprite;
-        ps.SimulationSpace = SimulationSpace.World;
-    }
+    // Drawn with the gun; room for four plays at once, as the fastest gun fires again before a flash has gone.
+    static ParticleSystem Burst(SceneObject o, Sprite? sprite, int count, FloatRange life, FloatRange speed, FloatRange size) =>
+        OneShotBurst.Add(o, count, life, speed, size, sprite, maxParticles: count * 4, sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 5);
 
     /// <summary>A cone whose axis is turned <paramref name="rotation"/> degrees from local up (−90 is along the barrel).</summary>
     static ParticleShape Cone(float rotation, float angle, float radius) =>
