@@ -51,6 +51,44 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void StartNowRunsTheFirstFrameMomentOfAnObjectBuiltMidFrameOnceAndInThatFrame()
+    {
+        var host = new HeadlessHost(frameTime: 0.02f);
+        var journal = new List<string>();
+        var spawner = Add(new SceneObject("Spawner"), journal, "s");
+        spawner.OnUpdateAction = _ =>
+        {
+            if (host.Engine.Time.FrameCount != 2) return;
+            var built = new SceneObject("Built");
+            Add(built, journal, "b");
+            var off = Add(built, journal, "off");
+            off.Enabled = false;
+            var child = new SceneObject("Child");
+            child.Transform.SetParent(built.Transform);
+            Add(child, journal, "c");
+            var hidden = new SceneObject("Hidden");
+            hidden.Transform.SetParent(built.Transform);
+            Add(hidden, journal, "h");
+            hidden.SetActive(false);
+            built.StartNow();
+        };
+        host.Step();
+        journal.Clear();
+
+        host.Step();
+        // Started at once, parent before child; the switched-off and the inactive ones wait.
+        Assert.Equal(new[] { "s.update", "b.start", "c.start", "s.late", "b.late", "c.late" }, Filter(journal));
+        journal.Clear();
+        host.Step();
+        Assert.DoesNotContain("b.start", journal);
+        Assert.DoesNotContain("c.start", journal);
+        Assert.Contains("b.update", journal);
+    }
+
+    static List<string> Filter(List<string> journal) =>
+        journal.Where(e => !e.EndsWith(".fixed") && !e.EndsWith(".create") && !e.EndsWith(".enable") && !e.EndsWith(".disable")).ToList();
+
+    [Fact]
     public void BuildScopeDelaysCreationUntilAllComponentsExist()
     {
         var host = new HeadlessHost();
