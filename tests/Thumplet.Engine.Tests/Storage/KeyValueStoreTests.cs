@@ -134,6 +134,11 @@ public class KeyValueStoreTests
         {
             Assert.False(store.Flush());
             Assert.Equal(LogLevel.Error, Assert.Single(cap.Entries).Level);
+            // The player is told through this until a write works again; a second failure is not logged again.
+            Assert.False(store.CanSave);
+            Assert.NotNull(store.Problem);
+            Assert.False(store.Flush());
+            Assert.Single(cap.Entries);
         }
         Assert.Equal(before, File.ReadAllBytes(store.FilePath!));
         Assert.Equal(250, store.GetInt("gold"));
@@ -141,6 +146,7 @@ public class KeyValueStoreTests
         // Once the obstacle is gone the pending change is written.
         Directory.Delete(store.TempPath!);
         Assert.True(store.Flush());
+        Assert.True(store.CanSave);
         Assert.Equal(250, new KeyValueStore(dir.Path).GetInt("gold"));
     }
 
