@@ -1,5 +1,3 @@
-using Thumplet.Engine.Diagnostics;
-
 namespace Vorlane.Thumplet;
 
 /// <summary>
@@ -17,14 +15,14 @@ public class DecorModel
     /// <summary>When set, loading ignores storage and unlocks everything.</summary>
     public bool IsTest;
 
-    public DecorData? GetDecorDefaultByID(string ID) => FindByID(Decor_Defaults, ID);
+    public DecorData? GetDecorDefaultByID(string ID) => CatalogueList<DecorData>.Find(Decor_Defaults, ID);
 
-    public DecorData? GetMyDecorByID(string ID) => FindByID(Decors, ID);
+    public DecorData? GetMyDecorByID(string ID) => CatalogueList<DecorData>.Find(Decors, ID);
 
     /// <summary>The first selected decor or, when none is selected, the first decor (null only for an empty list).</summary>
     public DecorData? GetDecorSelected()
     {
-        var selected = FirstSelected();
+        var selected = CatalogueList<DecorData>.FirstSelected(Decors);
         if (selected != null) return selected;
         return Decors != null && Decors.Count > 0 ? Decors[0] : null;
     }
@@ -32,23 +30,14 @@ public class DecorModel
     /// <summary>Owns the decor and goes on to equip it (which saves); logs "Pls check ID" for an unknown ID.</summary>
     public void UnlockDecor(string ID, Action? done = null)
     {
-        var record = GetMyDecorByID(ID);
-        if (record == null)
-        {
-            Log.Error("Pls check ID");
-            return;
-        }
-        record.Unlock = true;
-        EquipDecor(record.ID, done);
+        var record = CatalogueList<DecorData>.Unlock(Decors, ID);
+        if (record != null) EquipDecor(record.ID, done);
     }
 
     /// <summary>Moves the selection to the decor (none when the ID is unknown), saves, then calls <paramref name="done"/>.</summary>
     public void EquipDecor(string ID, Action? done = null)
     {
-        var selected = FirstSelected();
-        if (selected != null) selected.IsSelected = false;
-        var record = GetMyDecorByID(ID);
-        if (record != null) record.IsSelected = true;
+        CatalogueList<DecorData>.Equip(Decors, ID);
         SaveData();
         done?.Invoke();
     }
@@ -56,54 +45,14 @@ public class DecorModel
     /// <summary>Clears the decor's selection and calls <paramref name="done"/>. Does not save.</summary>
     public void UnequipDecor(string ID, Action? done = null)
     {
-        var record = GetMyDecorByID(ID);
-        if (record != null) record.IsSelected = false;
+        CatalogueList<DecorData>.Unequip(Decors, ID);
         done?.Invoke();
     }
 
     /// <summary>Rebuilds the player's list: the defaults' order and IDs, the stored record where there is one.</summary>
-    public void LoadData()
-    {
-        Decors ??= new List<DecorData>();
-        Decors.Clear();
-        var defaults = Decor_Defaults ?? new List<DecorData>();
-        if (IsTest)
-        {
-            foreach (var d in defaults)
-            {
-                if (d == null) continue;
-                var copy = d.GetValue();
-                copy.Unlock = true;
-                Decors.Add(copy);
-            }
-            return;
-        }
-
-        var stored = CatalogueStorage.Read<DecorModel>(StorageKey);
-        foreach (var d in defaults)
-        {
-            if (d == null) continue;
-            var s = stored == null ? null : FindByID(stored.Decors, d.ID);
-            Decors.Add((s ?? d).GetValue());
-        }
-    }
+    public void LoadData() => Decors = CatalogueList<DecorData>.Load(Decors, Decor_Defaults, IsTest,
+        () => CatalogueStorage.Read<DecorModel>(StorageKey)?.Decors, CatalogueMerge.StoredRecord);
 
     /// <summary>Stores the model's JSON text under "DecorModel".</summary>
     public void SaveData() => CatalogueStorage.Write(StorageKey, this);
-
-    DecorData? FirstSelected()
-    {
-        if (Decors == null) return null;
-        foreach (var p in Decors)
-            if (p != null && p.IsSelected) return p;
-        return null;
-    }
-
-    static DecorData? FindByID(List<DecorData>? list, string ID)
-    {
-        if (list == null) return null;
-        foreach (var p in list)
-            if (p != null && string.Equals(p.ID, ID, StringComparison.Ordinal)) return p;
-        return null;
-    }
 }

@@ -1,5 +1,3 @@
-using Thumplet.Engine.Diagnostics;
-
 namespace Vorlane.Thumplet;
 
 /// <summary>
@@ -17,33 +15,24 @@ public class ProfileModel
     /// <summary>When set, loading ignores storage and unlocks everything.</summary>
     public bool IsTest;
 
-    public ProfileData? GetProfileDefaultByID(string ID) => FindByID(Profile_Defaults, ID);
+    public ProfileData? GetProfileDefaultByID(string ID) => CatalogueList<ProfileData>.Find(Profile_Defaults, ID);
 
-    public ProfileData? GetMyProfileByID(string ID) => FindByID(Profiles, ID);
+    public ProfileData? GetMyProfileByID(string ID) => CatalogueList<ProfileData>.Find(Profiles, ID);
 
     /// <summary>The first selected profile of the player's list, or null.</summary>
-    public ProfileData? GetMyProfileSelected() => FirstSelected();
+    public ProfileData? GetMyProfileSelected() => CatalogueList<ProfileData>.FirstSelected(Profiles);
 
     /// <summary>Owns the profile and goes on to equip it (which saves); logs "Pls check ID" for an unknown ID.</summary>
     public void UnlockProfile(string ID, Action? done = null)
     {
-        var record = GetMyProfileByID(ID);
-        if (record == null)
-        {
-            Log.Error("Pls check ID");
-            return;
-        }
-        record.Unlock = true;
-        EquipProfile(record.ID, done);
+        var record = CatalogueList<ProfileData>.Unlock(Profiles, ID);
+        if (record != null) EquipProfile(record.ID, done);
     }
 
     /// <summary>Moves the selection to the profile (none when the ID is unknown), saves, then calls <paramref name="done"/>.</summary>
     public void EquipProfile(string ID, Action? done = null)
     {
-        var selected = FirstSelected();
-        if (selected != null) selected.IsSelected = false;
-        var record = GetMyProfileByID(ID);
-        if (record != null) record.IsSelected = true;
+        CatalogueList<ProfileData>.Equip(Profiles, ID);
         SaveData();
         done?.Invoke();
     }
@@ -51,54 +40,14 @@ public class ProfileModel
     /// <summary>Clears the profile's selection and calls <paramref name="done"/>. Does not save.</summary>
     public void UnequipProfile(string ID, Action? done = null)
     {
-        var record = GetMyProfileByID(ID);
-        if (record != null) record.IsSelected = false;
+        CatalogueList<ProfileData>.Unequip(Profiles, ID);
         done?.Invoke();
     }
 
     /// <summary>Rebuilds the player's list: the defaults' order and IDs, the stored record where there is one.</summary>
-    public void LoadData()
-    {
-        Profiles ??= new List<ProfileData>();
-        Profiles.Clear();
-        var defaults = Profile_Defaults ?? new List<ProfileData>();
-        if (IsTest)
-        {
-            foreach (var d in defaults)
-            {
-                if (d == null) continue;
-                var copy = d.GetValue();
-                copy.Unlock = true;
-                Profiles.Add(copy);
-            }
-            return;
-        }
-
-        var stored = CatalogueStorage.Read<ProfileModel>(StorageKey);
-        foreach (var d in defaults)
-        {
-            if (d == null) continue;
-            var s = stored == null ? null : FindByID(stored.Profiles, d.ID);
-            Profiles.Add((s ?? d).GetValue());
-        }
-    }
+    public void LoadData() => Profiles = CatalogueList<ProfileData>.Load(Profiles, Profile_Defaults, IsTest,
+        () => CatalogueStorage.Read<ProfileModel>(StorageKey)?.Profiles, CatalogueMerge.StoredRecord);
 
     /// <summary>Stores the model's JSON text under "ProfileModel".</summary>
     public void SaveData() => CatalogueStorage.Write(StorageKey, this);
-
-    ProfileData? FirstSelected()
-    {
-        if (Profiles == null) return null;
-        foreach (var p in Profiles)
-            if (p != null && p.IsSelected) return p;
-        return null;
-    }
-
-    static ProfileData? FindByID(List<ProfileData>? list, string ID)
-    {
-        if (list == null) return null;
-        foreach (var p in list)
-            if (p != null && string.Equals(p.ID, ID, StringComparison.Ordinal)) return p;
-        return null;
-    }
 }

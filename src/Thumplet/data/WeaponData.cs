@@ -2,7 +2,7 @@ namespace Vorlane.Thumplet;
 
 /// <summary>One catalogue weapon. Field order is the stored JSON order.</summary>
 [Serializable]
-public class WeaponData
+public class WeaponData : ICatalogueItem<WeaponData>
 {
     /// <summary>Catalogue key ("SW018"); also the name of the weapon's icon sprite.</summary>
     public string ID = "";
@@ -22,6 +22,10 @@ public class WeaponData
 
     /// <summary>A member-wise copy.</summary>
     public WeaponData GetValue() => (WeaponData)MemberwiseClone();
+
+    string ICatalogueItem<WeaponData>.ID => ID;
+    bool ICatalogueItem<WeaponData>.Unlock { get => Unlock; set => Unlock = value; }
+    bool ICatalogueItem<WeaponData>.IsSelected { get => IsSelected; set => IsSelected = value; }
 
     public override string ToString() => $"{ID} {Name}";
 }

@@ -1,5 +1,3 @@
-using Thumplet.Engine.Diagnostics;
-
 namespace Vorlane.Thumplet;
 
 /// <summary>
@@ -20,18 +18,12 @@ public class WeaponModel
     /// <summary>Presentation mode for recording: the menu, the back wall and blood are hidden.</summary>
     public bool HideUI;
 
-    public WeaponData? GetWeaponDefaultByID(string ID) => FindByID(Weapon_Defaults, ID);
+    public WeaponData? GetWeaponDefaultByID(string ID) => CatalogueList<WeaponData>.Find(Weapon_Defaults, ID);
 
-    public WeaponData? GetMyWeaponByID(string ID) => FindByID(Weapons, ID);
+    public WeaponData? GetMyWeaponByID(string ID) => CatalogueList<WeaponData>.Find(Weapons, ID);
 
     /// <summary>The first selected weapon of the player's list, or null.</summary>
-    public WeaponData? GetMyWeaponSelected()
-    {
-        if (Weapons == null) return null;
-        foreach (var w in Weapons)
-            if (w != null && w.IsSelected) return w;
-        return null;
-    }
+    public WeaponData? GetMyWeaponSelected() => CatalogueList<WeaponData>.FirstSelected(Weapons);
 
     /// <summary>A new list of the player's weapons of one category, in list order.</summary>
     public List<WeaponData> GetWeaponsByType(Type_Weapon Type)
@@ -56,13 +48,8 @@ public class WeaponModel
     /// <summary>Owns the weapon, saves the model, then selects it and calls <paramref name="done"/>.</summary>
     public void UnlockWeapon(string ID, Action? done = null)
     {
-        var record = GetMyWeaponByID(ID);
-        if (record == null)
-        {
-            Log.Error("Pls check ID");
-            return;
-        }
-        record.Unlock = true;
+        var record = CatalogueList<WeaponData>.Unlock(Weapons, ID);
+        if (record == null) return;
         SaveData();
         EquipWeapon(record.ID, done);
     }
@@ -70,62 +57,21 @@ public class WeaponModel
     /// <summary>Moves the selection to the weapon (none when the ID is unknown) and calls <paramref name="done"/>. Does not save.</summary>
     public void EquipWeapon(string ID, Action? done = null)
     {
-        var selected = GetMyWeaponSelected();
-        if (selected != null) selected.IsSelected = false;
-        var record = GetMyWeaponByID(ID);
-        if (record != null) record.IsSelected = true;
+        CatalogueList<WeaponData>.Equip(Weapons, ID);
         done?.Invoke();
     }
 
     /// <summary>Clears the weapon's selection and calls <paramref name="done"/>. Does not save.</summary>
     public void UnequipWeapon(string ID, Action? done = null)
     {
-        var record = GetMyWeaponByID(ID);
-        if (record != null) record.IsSelected = false;
+        CatalogueList<WeaponData>.Unequip(Weapons, ID);
         done?.Invoke();
     }
 
     /// <summary>Rebuilds the player's list from the defaults and the stored ownership and selection.</summary>
-    public void LoadData()
-    {
-        Weapons ??= new List<WeaponData>();
-        Weapons.Clear();
-        var defaults = Weapon_Defaults ?? new List<WeaponData>();
-        if (IsTest)
-        {
-            foreach (var d in defaults)
-            {
-                if (d == null) continue;
-                var copy = d.GetValue();
-                copy.Unlock = true;
-                Weapons.Add(copy);
-            }
-            return;
-        }
-
-        var stored = CatalogueStorage.Read<WeaponModel>(StorageKey);
-        foreach (var d in defaults)
-        {
-            if (d == null) continue;
-            var copy = d.GetValue();
-            var s = stored == null ? null : FindByID(stored.Weapons, d.ID);
-            if (s != null)
-            {
-                copy.IsSelected = s.IsSelected;
-                copy.Unlock = s.Unlock;
-            }
-            Weapons.Add(copy);
-        }
-    }
+    public void LoadData() => Weapons = CatalogueList<WeaponData>.Load(Weapons, Weapon_Defaults, IsTest,
+        () => CatalogueStorage.Read<WeaponModel>(StorageKey)?.Weapons, CatalogueMerge.OwnershipOnly);
 
     /// <summary>Stores the model's JSON text under "WeaponModel".</summary>
     public void SaveData() => CatalogueStorage.Write(StorageKey, this);
-
-    static WeaponData? FindByID(List<WeaponData>? list, string ID)
-    {
-        if (list == null) return null;
-        foreach (var w in list)
-            if (w != null && string.Equals(w.ID, ID, StringComparison.Ordinal)) return w;
-        return null;
-    }
 }
