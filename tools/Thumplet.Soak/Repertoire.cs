@@ -28,6 +28,7 @@ public static class Repertoire
         new("button", 4, Button),
         new("back", 2, Back),
         new("focus lost", 1, FocusLost),
+        new("resize", 1, Resize),
         new("wait", 3, Wait),
         new("long wait", 1, LongWait),
     };
@@ -257,6 +258,13 @@ public static class Repertoire
         }
         p.Mouse.FocusLost();
         p.Pins.Clear();
+        yield return 1;
+    }
+
+    // The window changes shape (or goes fullscreen): the room refits around the Bonko.
+    static IEnumerable<int> Resize(SoakPlayer p)
+    {
+        p.Resize(SoakPlayer.WindowSizes[p.Rng.Next(SoakPlayer.WindowSizes.Length)]);
         yield return 1;
     }
 

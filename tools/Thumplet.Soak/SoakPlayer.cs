@@ -17,6 +17,9 @@ namespace Thumplet.Soak;
 public sealed class SoakPlayer
 {
     public const int MaxPins = 3;
+
+    /// <summary>Window sizes the player switches between: 16:9 ones, a wide one, an old 4:3 one.</summary>
+    public static readonly Vector2[] WindowSizes = { new(1280, 720), new(1920, 1080), new(2560, 1080), new(1024, 768) };
     // How far (world units) a press on "empty space" keeps from every part of the Bonko.
     const float EmptyClearance = 2.5f;
 
@@ -173,6 +176,13 @@ public sealed class SoakPlayer
         var rect = button.rectTransform!;
         screen = ClampToScreen(rect.Canvas!.CanvasToScreen(rect.WorldCenter));
         return true;
+    }
+
+    /// <summary>The window takes a new size; pins stay where they were on the glass, clamped into the new window.</summary>
+    public void Resize(Vector2 size)
+    {
+        _host.ScreenSize = size;
+        for (int i = 0; i < Pins.Count; i++) Pins[i] = ClampToScreen(Pins[i]);
     }
 
     public int PickableWeapons() => WeaponController.Instance?.GetComponent<WeaponPickKeys>()?.Pickable().Count ?? 0;

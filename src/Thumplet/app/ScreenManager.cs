@@ -83,6 +83,34 @@ public sealed class ScreenManager : Component
         if (trfRight != null) trfRight.Position = new Vector3(18.65f * k, 0, 0);
         if (trfUp != null) trfUp.Position = new Vector3(0, 10.5f, 0);
         if (IsInit) Measure();
+        KeepBonkoBetweenWalls(18.65f * k);
+    }
+
+    // A window that narrows moves the walls in, maybe past the Bonko; it steps back in with them
+    // rather than being left behind a wall (or squeezed out of it on the far side).
+    void KeepBonkoBetweenWalls(float wallX)
+    {
+        var ragdoll = GameController.Instance?.CurrentRagdoll;
+        if (!ragdoll.IsAlive()) return;
+        _parts.Clear();
+        ragdoll!.SceneObject.GetComponentsInChildren(_parts);
+        if (_parts.Count == 0) return;
+        float lo = float.PositiveInfinity, hi = float.NegativeInfinity;
+        foreach (var part in _parts)
+        {
+            lo = MathF.Min(lo, part.Position.X);
+            hi = MathF.Max(hi, part.Position.X);
+        }
+        const float clearance = 1.3f; // the head's radius, the widest part
+        var dx = hi > wallX - clearance ? wallX - clearance - hi : lo < -wallX + clearance ? -wallX + clearance - lo : 0f;
+        if (dx == 0f) return;
+        foreach (var part in _parts) part.Position += new Vector2(dx, 0f);
+        // The fingers' anchors come along, or their hinges would pull the parts straight back.
+        foreach (var anchor in Host.FindAll<JointDragger>())
+        {
+            var body = anchor.GetComponent<RigidBody2D>();
+            if (body != null) body.Position += new Vector2(dx, 0f);
+        }
     }
 
     public void ChangeDecor()

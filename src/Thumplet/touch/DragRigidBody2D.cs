@@ -266,10 +266,10 @@ public sealed class DragRigidBody2D : Component
         int n = drags.Count;
         int k = 0;
         var values = drags.Values;
-        // A finger on the strip of floor below the floor line pulls to the line: the anchor is kinematic
-        // and would otherwise sink the part into the floor (and out under it).
-        var floor = GameController.Instance?.bottomBound;
-        var floorLine = floor != null ? mainCamera!.WorldToScreenPoint(floor.Position with { X = 0f }).Y : float.NegativeInfinity;
+        // A finger beyond the room (on the strip of floor under the floor line, or a pin left outside a
+        // window that shrank) pulls to the room's edge: the anchor is kinematic and would otherwise sink
+        // the part into the floor or a wall, and out the far side.
+        RoomOnScreen(out var roomMin, out var roomMax);
         for (int i = 0; i < n && i < drags.Count; i++)
         {
             var info = values[i];
@@ -284,7 +284,7 @@ public sealed class DragRigidBody2D : Component
 
             var anchorObject = joint.SceneObject;
             var s = mainCamera!.WorldToScreenPoint(anchorObject.Transform.Position);
-            var target = new Vector2(t.Position.X, MathF.Max(t.Position.Y, floorLine));
+            var target = Vector2.Clamp(t.Position, roomMin, roomMax);
             var e = new Vector3(target.X - s.X, target.Y - s.Y, -s.Z);
             var length = e.Length();
             var u = length > 1e-5f ? new Vector2(e.X, e.Y) / length : Vector2.Zero;
@@ -296,6 +296,19 @@ public sealed class DragRigidBody2D : Component
 
             StretchSprings(info, n);
         }
+    }
+
+    // The room's four bounds in screen pixels; the whole plane when the room has none.
+    void RoomOnScreen(out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.NegativeInfinity);
+        max = new Vector2(float.PositiveInfinity);
+        var game = GameController.Instance;
+        if (game?.leftBound == null || game.rightBound == null || game.bottomBound == null || game.topBound == null) return;
+        var a = mainCamera!.WorldToScreenPoint(new Vector3(game.leftBound.Position.X, game.bottomBound.Position.Y, 0f));
+        var b = mainCamera.WorldToScreenPoint(new Vector3(game.rightBound.Position.X, game.topBound.Position.Y, 0f));
+        min = Vector2.Min(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+        max = Vector2.Max(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
     }
 
     /// <summary>Two or more fingers pull a two-spring part apart; one finger leaves its springs at rest length.</summary>
