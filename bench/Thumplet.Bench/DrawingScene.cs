@@ -80,8 +80,9 @@ internal static class DrawingScene
             batch.Clear();
             world.AppendTo(batch, new Bounds2D(view.Min, view.Max));
             ui.Clear();
-            foreach (var item in InterfaceEvents.Of(host).BuildDrawList())
-                if (item.Image?.Sprite is { HasContent: true } sprite)
+            var items = InterfaceEvents.Of(host).BuildDrawList();
+            for (int i = 0; i < items.Count; i++)
+                if (items[i] is { Image.Sprite: { HasContent: true } sprite } item)
                 {
                     var r = item.DrawCorners.Bounds;
                     sprite.AppendToRect(ui, new Bounds2D(r.Min, r.Max), item.Color);

@@ -86,8 +86,10 @@ internal sealed class Drawing : IDisposable
         bool clipping = false;
         Rect clip = default;
         _uiBatch.Clear();
-        foreach (var item in items)
+        // Index loops: a foreach over a read-only list boxes its enumerator every frame.
+        for (int n = 0; n < items.Count; n++)
         {
+            var item = items[n];
             // A linearly filled image shows only its filled part: clip to it (the sprite itself is drawn whole).
             var wantClip = item.HasClip;
             var wantRect = item.Clip;
@@ -122,8 +124,9 @@ internal sealed class Drawing : IDisposable
     void AppendInterfaceSkeletons(EngineHost host)
     {
         _skeletons.Clear();
-        foreach (var s in SkeletonAnimatorBase.EnabledIn(host))
-            if (s.IsInterface && s.SceneObject.ActiveInHierarchy) _skeletons.Add(s);
+        var enabled = SkeletonAnimatorBase.EnabledIn(host);
+        for (int i = 0; i < enabled.Count; i++)
+            if (enabled[i] is { IsInterface: true } s && s.SceneObject.ActiveInHierarchy) _skeletons.Add(s);
         if (_skeletons.Count == 0) return;
         _skeletons.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
         foreach (var s in _skeletons)
@@ -280,7 +283,7 @@ internal sealed class Drawing : IDisposable
                     var box = new Bounds2D(Vector2.Min(Vector2.Min(pTl, pTr), Vector2.Min(pBr, pBl)), Vector2.Max(Vector2.Max(pTl, pTr), Vector2.Max(pBr, pBl)));
                     if (!box.Overlaps(v)) continue;
                 }
-                var image = _pictures.Get(picture, step, tx, ty);
+                var image = _pictures.Get(picture, step, tx, ty, untinted: tint.R == 1f && tint.G == 1f && tint.B == 1f);
                 var colour = image.IgnoresTintColour ? EngineColor.White.WithAlpha(tint.A) : tint;
                 WriteQuad(_gpu.Reserve(6, image.TextureId), image, pBl, pBr, pTr, pTl, GpuBatch.Pack(colour));
             }

@@ -16,7 +16,9 @@ internal sealed class FrameClock
     long _simStart;
     long _simTicks;
     int _frames;
-    double _sumMs, _worstMs;
+    double _sumMs, _worstMs, _sumSimMs;
+    long _allocStart, _allocBytes, _allocWorst;
+    int _allocFrames;
     int _counted;
     // Smoothed figures for the overlay, refreshed twice a second so they can be read.
     double _windowMs, _windowSimMs;
@@ -45,7 +47,12 @@ internal sealed class FrameClock
             {
                 _counted++;
                 _sumMs += ms;
+                _sumSimMs += sim;
                 if (ms > _worstMs) _worstMs = ms;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+                _allocBytes += bytes;
+                if (bytes > _allocWorst) _allocWorst = bytes;
+                if (bytes == 0) _allocFrames++;
             }
             _windowMs += ms;
             _windowSimMs += sim;
@@ -63,6 +70,7 @@ internal sealed class FrameClock
         }
         _frameStart = now;
         _simTicks = 0;
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public void SimulationStarts() => _simStart = Stopwatch.GetTimestamp();
@@ -73,5 +81,6 @@ internal sealed class FrameClock
     public string Summary(int width, int height)
         => _counted == 0
             ? "Frame time: too few frames to measure."
-            : $"Frame time over {_counted} frames at {width}x{height} (after {WarmUpFrames} warm-up frames): average {AverageMs:F2} ms ({1000.0 / AverageMs:F1} fps), worst {WorstMs:F2} ms";
+            : $"Frame time over {_counted} frames at {width}x{height} (after {WarmUpFrames} warm-up frames): average {AverageMs:F2} ms ({1000.0 / AverageMs:F1} fps; simulation {_sumSimMs / _counted:F2} ms), worst {WorstMs:F2} ms; "
+              + $"allocated {_allocBytes / (double)_counted:F0} bytes a frame on the main thread (worst {_allocWorst}, {_allocFrames} frames at 0)";
 }

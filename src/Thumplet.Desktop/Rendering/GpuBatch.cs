@@ -55,8 +55,11 @@ uniform sampler2D texture0;
 out vec4 finalColor;
 void main()
 {
-    vec4 a = uvPlain.y < -2.0 ? vec4(1.0) : texture(texture0, uvTinted);
-    vec3 b = uvPlain.y < -0.5 ? vec3(0.0) : texture(texture0, uvPlain).rgb;
+    // Branches, not selects, so a software renderer skips the reads a triangle does not need.
+    vec4 a = vec4(1.0);
+    if (uvPlain.y > -2.0) a = texture(texture0, uvTinted);
+    vec3 b = vec3(0.0);
+    if (uvPlain.y > -0.5) b = texture(texture0, uvPlain).rgb;
     finalColor = vec4(tint.rgb * a.rgb + b, a.a) * tint.a;
 }";
 

@@ -100,39 +100,54 @@ internal sealed class PictureCache : IDisposable
         return new Bounds2D(new Vector2(x0, MathF.Max(bounds.Min.Y, y1 - span)), new Vector2(MathF.Min(bounds.Max.X, x0 + span), y1));
     }
 
-    /// <summary>One tile of a picture baked at a step (tile 0, 0 is the whole picture when it fits one).</summary>
-    public BakedImage Get(VectorDrawing drawing, int step, int tx = 0, int ty = 0)
+    /// <summary>
+    /// One tile of a picture baked at a step (tile 0, 0 is the whole picture when it fits one). With
+    /// <paramref name="untinted"/> (a white tint) a mixed picture is baked in one layer of its own
+    /// colours, which halves what the GPU reads for it.
+    /// </summary>
+    public BakedImage Get(VectorDrawing drawing, int step, int tx = 0, int ty = 0, bool untinted = false)
     {
-        var key = (drawing, step, ty * 4096 + tx);
+        var key = (drawing, step, (ty * 4096 + tx) * 2 + (untinted ? 1 : 0));
         if (_entries.TryGetValue(key, out var e) && e.Version == drawing.Version && e.Generation == _atlas.Generation)
             return e.Image;
-        var image = Bake(drawing, step, TileBounds(drawing.DrawBounds, step, tx, ty));
+        var image = Bake(drawing, step, TileBounds(drawing.DrawBounds, step, tx, ty), untinted);
         _entries[key] = new Entry(image, drawing.Version, _atlas.Generation);
         return image;
     }
 
-    BakedImage Bake(VectorDrawing drawing, int step, Bounds2D bounds)
+    BakedImage Bake(VectorDrawing drawing, int step, Bounds2D bounds, bool untinted)
     {
         Bakes++;
         var scale = ScaleOf(step);
         var w = (int)MathF.Ceiling(bounds.Size.X * scale) + 2 * Pad;
         var h = (int)MathF.Ceiling(bounds.Size.Y * scale) + 2 * Pad;
-        var (tinted, untinted) = PicturePainter.TintParts(drawing);
+        var (tinted, untintedParts) = PicturePainter.TintParts(drawing);
         var inner = bounds.Size * scale;
 
         // Both layers go into one slot, the plain one under the tinted one: the shader reads them from one texture.
-        var layered = tinted && untinted;
+        var layered = tinted && untintedParts && !untinted;
         using var bitmap = new SKBitmap(new SKImageInfo(w, layered ? 2 * h : h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
+            // Each layer is clipped to its own half: a tile's picture carries on past the tile's edges.
+            canvas.Save();
+            canvas.ClipRect(new SKRect(0, 0, w, h));
             _painter.Paint(canvas, drawing, bounds, scale, Pad, layered ? PaintPass.Tinted : PaintPass.All);
-            if (layered) _painter.Paint(canvas, drawing, bounds, scale, Pad, PaintPass.Untinted, top: h);
+            canvas.Restore();
+            if (layered)
+            {
+                canvas.Save();
+                canvas.ClipRect(new SKRect(0, h, w, 2 * h));
+                _painter.Paint(canvas, drawing, bounds, scale, Pad, PaintPass.Untinted, top: h);
+                canvas.Restore();
+            }
         }
         var slot = _atlas.Add(bitmap.GetPixelSpan(), bitmap.Width, bitmap.Height);
         var (tMin, tSize) = Uv(slot, 0, inner);
         var (pMin, pSize) = layered ? Uv(slot, h, inner) : (new Vector2(-1f), Vector2.Zero);
-        return new BakedImage(slot.TextureId, tMin, tSize, pMin, pSize, !tinted);
+        // Baked for a white tint, nothing may take the tint's colour: only its alpha.
+        return new BakedImage(slot.TextureId, tMin, tSize, pMin, pSize, !tinted || untinted);
     }
 
     /// <summary>The texture coordinates of the picture's box inside a slot (the padding left out).</summary>

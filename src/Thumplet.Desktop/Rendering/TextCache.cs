@@ -100,9 +100,13 @@ internal sealed class TextCache : IDisposable
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
+            canvas.Save();
+            canvas.ClipRect(new SKRect(0, 0, w, h));
             Paint(canvas, key, origin, -m.Ascent, outline, shadow, plainLayer ? PaintPass.Tinted : PaintPass.All);
+            canvas.Restore();
             if (plainLayer)
             {
+                canvas.ClipRect(new SKRect(0, h, w, 2 * h));
                 canvas.Translate(0, h);
                 Paint(canvas, key, origin, -m.Ascent, outline, shadow, PaintPass.Untinted);
             }
