@@ -126,28 +126,36 @@ internal sealed class PictureCache : IDisposable
 
         // Both layers go into one slot, the plain one under the tinted one: the shader reads them from one texture.
         var layered = tinted && untintedParts && !untinted;
-        using var bitmap = new SKBitmap(new SKImageInfo(w, layered ? 2 * h : h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            // Each layer is clipped to its own half: a tile's picture carries on past the tile's edges.
-            canvas.Save();
-            canvas.ClipRect(new SKRect(0, 0, w, h));
-            _painter.Paint(canvas, drawing, bounds, scale, Pad, layered ? PaintPass.Tinted : PaintPass.All);
-            canvas.Restore();
-            if (layered)
-            {
-                canvas.Save();
-                canvas.ClipRect(new SKRect(0, h, w, 2 * h));
-                _painter.Paint(canvas, drawing, bounds, scale, Pad, PaintPass.Untinted, top: h);
-                canvas.Restore();
-            }
-        }
+        using var bitmap = PaintLayers(_painter, drawing, bounds, scale, layered, w, h);
         var slot = _atlas.Add(bitmap.GetPixelSpan(), bitmap.Width, bitmap.Height);
         var (tMin, tSize) = Uv(slot, 0, inner);
         var (pMin, pSize) = layered ? Uv(slot, h, inner) : (new Vector2(-1f), Vector2.Zero);
         // Baked for a white tint, nothing may take the tint's colour: only its alpha.
         return new BakedImage(slot.TextureId, tMin, tSize, pMin, pSize, !tinted || untinted);
+    }
+
+    /// <summary>
+    /// The picture's pixels, <paramref name="w"/> × <paramref name="h"/>; when <paramref name="layered"/>
+    /// the tinted layer on top and the plain layer under it (twice as tall).
+    /// </summary>
+    internal static SKBitmap PaintLayers(PicturePainter painter, VectorDrawing drawing, Bounds2D bounds, float scale, bool layered, int w, int h)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(w, layered ? 2 * h : h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        // Each layer is clipped to its own half: a tile's picture carries on past the tile's edges.
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, w, h));
+        painter.Paint(canvas, drawing, bounds, scale, Pad, layered ? PaintPass.Tinted : PaintPass.All);
+        canvas.Restore();
+        if (layered)
+        {
+            canvas.Save();
+            canvas.ClipRect(new SKRect(0, h, w, 2 * h));
+            painter.Paint(canvas, drawing, bounds, scale, Pad, PaintPass.Untinted, top: h);
+            canvas.Restore();
+        }
+        return bitmap;
     }
 
     /// <summary>The texture coordinates of the picture's box inside a slot (the padding left out).</summary>
