@@ -17,8 +17,9 @@ namespace Thumplet.Engine.Core;
 /// <item><see cref="OnStart"/> once, just before the first physics-step or per-frame moment after the first enable;</item>
 /// <item>while enabled, each frame: <see cref="OnFixedStep"/> per physics step (then that step's contact, trigger and particle notices),
 /// <see cref="OnUpdate"/>, then <see cref="OnLateUpdate"/> (see <see cref="EngineHost"/> for the whole frame);</item>
-/// <item><see cref="OnDisable"/> each time it stops being active; → Disabled;</item>
-/// <item><see cref="OnDestroyed"/> once, at the end of the frame in which it or its object was destroyed (disable first if it was enabled); → Destroyed.</item>
+/// <item><see cref="OnDisable"/> each time it stops being active (its routines stop first); → Disabled;</item>
+/// <item><see cref="OnDestroyed"/> once, at the end of the frame in which it or its object was destroyed (at once outside a frame),
+/// after <see cref="OnDisable"/> if it was enabled; → Destroyed.</item>
 /// </list>
 /// A component whose object was never active is destroyed without any moment.
 /// </remarks>
