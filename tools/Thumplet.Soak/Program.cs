@@ -47,6 +47,7 @@ public static class Program
         {
             DataDir = dataDir,
             MemorySamples = samples,
+            WatchOtherThreads = true,
             Progress = line => Console.WriteLine("  " + line),
         });
         Console.Write(summary.Format());

@@ -17,6 +17,12 @@ public sealed record SoakOptions(int Seed, double Minutes)
     /// <summary>The run stops early once this many faults are recorded.</summary>
     public int MaxFaults { get; init; } = 50;
 
+    /// <summary>
+    /// Also count errors logged on other threads (the store's background writes). Off inside a test
+    /// run, where other tests log on their own threads at the same time.
+    /// </summary>
+    public bool WatchOtherThreads { get; init; }
+
     /// <summary>Called after every frame, before the checks (lets a test break the game on purpose).</summary>
     public Action<EngineHost, long>? AfterFrame { get; init; }
 

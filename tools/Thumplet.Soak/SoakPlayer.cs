@@ -52,6 +52,9 @@ public sealed class SoakPlayer
     /// <summary>Holds on empty space, by the weapon selected at the press ("none" without one).</summary>
     public SortedDictionary<string, int> HoldsByWeapon { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Buttons clicked, by object name.</summary>
+    public SortedDictionary<string, int> ButtonsClicked { get; } = new(StringComparer.Ordinal);
+
     public int Actions { get; private set; }
 
     /// <summary>The move being played, or "pause" between moves.</summary>
@@ -173,6 +176,7 @@ public sealed class SoakPlayer
         _buttons.RemoveAll(static b => !b.IsActiveAndEnabled || b.rectTransform?.Canvas == null);
         if (_buttons.Count == 0) return false;
         var button = _buttons[Rng.Next(_buttons.Count)];
+        ButtonsClicked[button.SceneObject.Name] = ButtonsClicked.GetValueOrDefault(button.SceneObject.Name) + 1;
         var rect = button.rectTransform!;
         screen = ClampToScreen(rect.Canvas!.CanvasToScreen(rect.WorldCenter));
         return true;

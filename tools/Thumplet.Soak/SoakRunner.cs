@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Thumplet.Engine.Core;
@@ -35,13 +36,21 @@ public static class SoakRunner
         var wall = Stopwatch.StartNew();
         var headless = new HeadlessHost(options.Seed, FrameTime);
         var host = headless.Engine;
+        var mainThread = Environment.CurrentManagedThreadId;
+        var otherThreads = new ConcurrentQueue<string>();
+        Action<LogEntry> sink = e =>
+        {
+            if (e.Level == LogLevel.Error && Environment.CurrentManagedThreadId != mainThread) otherThreads.Enqueue(e.Text);
+        };
+        if (options.WatchOtherThreads) Log.AddSink(sink);
         try
         {
             using var log = Log.Capture();
-            Play(host, options, dataDir, summary, log);
+            Play(host, options, dataDir, summary, log, otherThreads);
         }
         finally
         {
+            if (options.WatchOtherThreads) Log.RemoveSink(sink);
             TearDown(host);
             if (ownData)
             {
@@ -53,7 +62,7 @@ public static class SoakRunner
         return summary;
     }
 
-    static void Play(EngineHost host, SoakOptions options, string dataDir, SoakSummary summary, Log.LogCapture log)
+    static void Play(EngineHost host, SoakOptions options, string dataDir, SoakSummary summary, Log.LogCapture log, ConcurrentQueue<string> otherThreads)
     {
         host.ScreenSize = new Vector2(1280, 720);
         var mouse = new MouseTouchMapper();
@@ -128,6 +137,7 @@ public static class SoakRunner
                 }
             }
             log.Entries.Clear();
+            while (otherThreads.TryDequeue(out var text)) fault(frame, "error logged on another thread: " + text);
 
             // Shots: a round off the live firearm's magazine (a release empties it, which is no shot).
             var live = WeaponController.Instance?.GetCurrentWeapon();
@@ -197,6 +207,7 @@ public static class SoakRunner
         summary.Actions = player.Actions;
         summary.ActionCounts = new SortedDictionary<string, int>(player.ActionCounts, StringComparer.Ordinal);
         summary.HoldsByWeapon = new SortedDictionary<string, int>(player.HoldsByWeapon, StringComparer.Ordinal);
+        summary.ButtonsClicked = new SortedDictionary<string, int>(player.ButtonsClicked, StringComparer.Ordinal);
 
         // Quit as the window does, then the record must still read back.
         try { setup.Stop(); }
@@ -205,6 +216,7 @@ public static class SoakRunner
             if (entry.Level == LogLevel.Error) fault(frame, "error logged: " + entry.Text);
         log.Entries.Clear();
         SaveCheck(checks, summary, fault, frame, onDisk: true);
+        while (otherThreads.TryDequeue(out var text)) fault(frame, "error logged on another thread: " + text);
         summary.Level = SaveLoadData.Data?.CurrentLevelMax ?? 0;
         summary.Gold = SaveLoadData.Data?.TotalGold ?? 0;
 

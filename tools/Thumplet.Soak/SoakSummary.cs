@@ -12,6 +12,7 @@ public sealed class SoakSummary
     public int Actions { get; set; }
     public SortedDictionary<string, int> ActionCounts { get; set; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, int> HoldsByWeapon { get; set; } = new(StringComparer.Ordinal);
+    public SortedDictionary<string, int> ButtonsClicked { get; set; } = new(StringComparer.Ordinal);
     public int Shots { get; set; }
     public int KnockOuts { get; set; }
     public int Bonkos { get; set; }
@@ -47,6 +48,8 @@ public sealed class SoakSummary
         foreach (var (name, n) in ActionCounts) sb.Append(CultureInfo.InvariantCulture, $"{name} {n}, ");
         sb.Append("holds:");
         foreach (var (name, n) in HoldsByWeapon) sb.Append(CultureInfo.InvariantCulture, $" {name} {n}");
+        sb.Append("; buttons:");
+        foreach (var (name, n) in ButtonsClicked) sb.Append(CultureInfo.InvariantCulture, $" {name} {n}");
         return sb.ToString();
     }
 
@@ -62,6 +65,10 @@ public sealed class SoakSummary
         sb.Append("  holds by weapon:");
         foreach (var (name, n) in HoldsByWeapon) sb.Append(inv, $" {name} {n},");
         if (HoldsByWeapon.Count > 0) sb.Length--;
+        sb.AppendLine();
+        sb.Append("  buttons clicked:");
+        foreach (var (name, n) in ButtonsClicked) sb.Append(inv, $" {name} {n},");
+        if (ButtonsClicked.Count > 0) sb.Length--;
         sb.AppendLine();
         sb.AppendLine(inv, $"  shots {Shots}, knock-outs {KnockOuts}, Bonkos {Bonkos}, level {Level}, gold {Gold}");
         sb.AppendLine(inv, $"  saves {Saves}, save records checked {SaveChecks}");

@@ -40,6 +40,7 @@ public class SoakRunTests
     public static TheoryData<string, string> Breakages => new()
     {
         { "error", "error logged: broken on purpose" },
+        { "other thread", "error logged on another thread: broken elsewhere" },
         { "throw", "thrown on purpose" },
         { "nan", "a body is not finite: Broken body" },
         { "outside", "a part of the Bonko left the room" },
@@ -53,7 +54,12 @@ public class SoakRunTests
     [MemberData(nameof(Breakages))]
     public void ABrokenGameFailsTheRun(string breakage, string fault)
     {
-        var summary = SoakRunner.Run(new SoakOptions(Seed: 5, Minutes: 1) { MemorySamples = 4, AfterFrame = (host, frame) => Break(breakage, host, frame) });
+        var summary = SoakRunner.Run(new SoakOptions(Seed: 5, Minutes: 1)
+        {
+            MemorySamples = 4,
+            WatchOtherThreads = breakage == "other thread",
+            AfterFrame = (host, frame) => Break(breakage, host, frame),
+        });
 
         Assert.False(summary.Passed);
         Assert.Contains(summary.Faults, f => f.Contains(fault, StringComparison.Ordinal));
@@ -67,6 +73,9 @@ public class SoakRunTests
         {
             case "error":
                 Log.Error("broken on purpose");
+                break;
+            case "other thread":
+                Task.Run(() => Log.Error("broken elsewhere")).Wait();
                 break;
             case "throw":
                 new SceneObject("Thrower").AddComponent<Thrower>();
