@@ -16,6 +16,7 @@ internal sealed class Overlay
 
     readonly Fonts _fonts;
     readonly List<PinnedFinger> _pins = new();
+    readonly List<(string key, string what)> _helpLines = new();
 
     public Overlay(Fonts fonts) { _fonts = fonts; }
 
@@ -24,20 +25,19 @@ internal sealed class Overlay
 
     public void DrawHelp(Vector2 screen)
     {
-        var lines = new List<(string, string)>();
-        foreach (var b in MouseTouchMapper.Bindings) lines.Add((b.Binding, b.Description));
-        lines.AddRange(WindowBindings);
-        lines.AddRange(GameBindings);
+        var lines = HelpLines();
+        const string footer = "Escape, F1 or a click closes this help";
 
+        // Sized for the window's height, then shrunk as a whole when the lines would not fit its width.
         var scale = MathF.Max(0.6f, screen.Y / 1080f);
+        var (w2, h2) = MeasureHelp(lines, footer, 30 * scale, 28 * scale);
+        var fit = MathF.Min(1f, MathF.Min(screen.X * 0.94f / w2, screen.Y * 0.94f / h2));
+        scale *= fit;
+        w2 *= fit;
+        h2 *= fit;
         float size = 30 * scale, pad = 28 * scale, lineH = size * 1.35f, keyW = 0;
         foreach (var (k, _) in lines) keyW = MathF.Max(keyW, _fonts.Measure(k, size).X);
-        float textW = 0;
-        foreach (var (_, w) in lines) textW = MathF.Max(textW, _fonts.Measure(w, size).X);
-        const string footer = "Escape, F1 or a click closes this help";
         var footerSize = size * 0.8f;
-        var w2 = MathF.Max(keyW + textW + pad * 3, _fonts.Measure(footer, footerSize).X + pad * 2);
-        var h2 = lineH * (lines.Count + 2.8f) + pad * 2;
         var x = (screen.X - w2) / 2;
         var y = (screen.Y - h2) / 2;
 
@@ -68,6 +68,27 @@ internal sealed class Overlay
         Raylib.DrawRectangleRounded(box, 0.4f, 10, new Color((byte)24, (byte)28, (byte)44, A(225)));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.4f, 10, 2f, new Color((byte)255, (byte)208, (byte)80, A(255)));
         _fonts.Draw(text, new Vector2(box.X + pad, box.Y + pad), size, new Color((byte)255, (byte)255, (byte)255, A(255)));
+    }
+
+    List<(string key, string what)> HelpLines()
+    {
+        if (_helpLines.Count > 0) return _helpLines;
+        foreach (var b in MouseTouchMapper.Bindings) _helpLines.Add((b.Binding, b.Description));
+        _helpLines.AddRange(WindowBindings);
+        _helpLines.AddRange(GameBindings);
+        return _helpLines;
+    }
+
+    (float width, float height) MeasureHelp(List<(string key, string what)> lines, string footer, float size, float pad)
+    {
+        float keyW = 0, textW = 0;
+        foreach (var (k, w) in lines)
+        {
+            keyW = MathF.Max(keyW, _fonts.Measure(k, size).X);
+            textW = MathF.Max(textW, _fonts.Measure(w, size).X);
+        }
+        var width = MathF.Max(keyW + textW + pad * 3, _fonts.Measure(footer, size * 0.8f).X + pad * 2);
+        return (width, size * 1.35f * (lines.Count + 2.8f) + pad * 2);
     }
 
     public void DrawPinnedFingers(MouseTouchMapper mapper, Vector2 screen)

@@ -35,7 +35,7 @@ public sealed class MouseTouchMapper : IInputSource
 
     static readonly InputBinding[] BindingLines =
     {
-        new("Left mouse button", "First finger: grab, drag and throw; a quick click taps; hold on empty space to fire"),
+        new("Left mouse button", "Grab, drag and throw; a quick click taps; hold on empty space to fire"),
         new("Right click", "Pin an extra finger under the cursor; right-click it again to lift it"),
         new("Middle click", "Lift every pinned finger"),
         new("Ctrl + left drag", "Mirrored second finger: pinch and two-finger turn"),
