@@ -75,7 +75,10 @@ public class SoakRunTests
                 Log.Error("broken on purpose");
                 break;
             case "other thread":
-                Task.Run(() => Log.Error("broken elsewhere")).Wait();
+                // A thread of its own: a waited task may run inline on this one.
+                var worker = new Thread(() => Log.Error("broken elsewhere"));
+                worker.Start();
+                worker.Join();
                 break;
             case "throw":
                 new SceneObject("Thrower").AddComponent<Thrower>();
