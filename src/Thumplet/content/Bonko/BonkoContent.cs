@@ -42,8 +42,8 @@ public static class BonkoContent
     static readonly LineMaterial InkLine = new("BonkoLimbInk", BonkoPalette.Ink);
 
     /// <summary>
-    /// Registers the template, the profile pictures and the sounds, and keeps the Bonko's parts
-    /// from colliding with each other (its layer is left out of itself in the layer matrix).
+    /// Registers the template, the profile pictures and the sounds, and applies the room's layer plan
+    /// (which keeps the Bonko's parts from colliding with each other).
     /// </summary>
     public static void Register(EngineHost host)
     {
@@ -52,7 +52,7 @@ public static class BonkoContent
         foreach (var p in BonkoPalette.All) RegisterProfile(res, p);
         BonkoVoices.Register(res);
         BruiseContent.Register(host);
-        host.Physics.Settings.SetLayersCollide(BonkoRig.PartLayer, BonkoRig.PartLayer, false);
+        Room.RoomLayers.Apply(host.Physics.Settings);
     }
 
     static void RegisterProfile(ResourceLibrary res, BonkoPalette p)

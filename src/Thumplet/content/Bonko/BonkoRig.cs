@@ -58,7 +58,7 @@ public sealed record BonkoPart(
 public static class BonkoRig
 {
     /// <summary>The physics layer of every part (the touch dragger and taps pick this layer; parts never collide with each other).</summary>
-    public const int PartLayer = 8;
+    public const int PartLayer = Room.RoomLayers.Bonko;
 
     /// <summary>The drawing layer of the Bonko, its limbs and its shadow.</summary>
     public const int SortingLayer = 10;

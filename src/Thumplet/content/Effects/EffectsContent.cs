@@ -22,21 +22,20 @@ public static class EffectsContent
     public const string IncomeCoinPath = "Effects/IncomeCoin";
 
     /// <summary>Coins fly on their own layer: they bounce off the room but pass through the Bonko and each other.</summary>
-    public const int IncomeLayer = 15;
+    public const int IncomeLayer = Room.RoomLayers.Coins;
     /// <summary>Effects draw with the Bonko's sorting layer, over its parts.</summary>
     public const int SortingLayer = 10;
 
     const float CoinSize = 1.15f;
 
-    /// <summary>Registers the templates and the coin layer's collisions.</summary>
+    /// <summary>Registers the templates and applies the room's layer plan (coins meet neither each other nor the Bonko).</summary>
     public static void Register(EngineHost host)
     {
         host.Resources.Register(new ObjectTemplate(HitGroundPath, o => BuildHitGround(o)));
         host.Resources.Register(new ObjectTemplate(BloodPath, o => BuildBlood(o)));
         host.Resources.Register(new ObjectTemplate(IncomeSparklePath, o => BuildIncomeSparkle(o)));
         host.Resources.Register(new ObjectTemplate(IncomeCoinPath, o => BuildCoin(o, host)));
-        host.Physics.Settings.SetLayersCollide(IncomeLayer, IncomeLayer, false);
-        host.Physics.Settings.SetLayersCollide(IncomeLayer, 8, false);
+        Room.RoomLayers.Apply(host.Physics.Settings);
     }
 
     /// <summary>

@@ -19,8 +19,8 @@ public static class RoomScene
 {
     public const string Name = "MainGame";
 
-    // Layers the room's pieces sit on; the screen manager's measuring rays rely on 11, 13 and 14.
-    public const int LeftWallLayer = 12, RightWallLayer = 11, FloorLayer = 13, CeilingLayer = 14;
+    // Layers the room's pieces sit on (the plan is RoomLayers); the screen manager's measuring rays rely on 11, 13 and 14.
+    public const int LeftWallLayer = RoomLayers.LeftWall, RightWallLayer = RoomLayers.RightWall, FloorLayer = RoomLayers.Floor, CeilingLayer = RoomLayers.Ceiling;
     /// <summary>The top of the floor, in world units.</summary>
     public const float FloorTop = -7.6f;
     public const float CameraSize = 10.5f;

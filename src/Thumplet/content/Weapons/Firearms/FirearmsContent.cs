@@ -25,13 +25,10 @@ public static class FirearmsContent
     public const string Folder = "Weapons/Firearms/";
 
     /// <summary>The bullets' physics layer: it meets only the Bonko's parts and the room.</summary>
-    public const int BulletLayer = 16;
+    public const int BulletLayer = RoomLayers.Bullets;
 
     /// <summary>Drawing layers: guns and their flash above the Bonko, flying bullets just below the guns, thrown cases and magazines in between.</summary>
     public const int SortingLayer = 20, BulletSortingLayer = 18, EffectSortingLayer = 15;
-
-    /// <summary>Layers a bullet can hit.</summary>
-    public static readonly int[] BulletTargets = { BonkoRig.PartLayer, RoomScene.RightWallLayer, RoomScene.LeftWallLayer, RoomScene.FloorLayer, RoomScene.CeilingLayer };
 
     // Drawings and skeletons do not depend on the host, so every host shares them.
     static readonly Dictionary<string, object> Shared = new();
@@ -40,7 +37,7 @@ public static class FirearmsContent
     /// <summary>The firearm data the templates are built from.</summary>
     public static FirearmCatalogue Catalogue => (FirearmCatalogue)Cached("catalogue", FirearmCatalogue.Load);
 
-    /// <summary>Registers every firearm template, its bullet, effects and sounds, and the bullet hole; sets the bullet layer's collisions.</summary>
+    /// <summary>Registers every firearm template, its bullet, effects and sounds, and the bullet hole; applies the room's layer plan (bullets meet only the Bonko and the room).</summary>
     public static void Register(EngineHost host) => Register(host, Catalogue);
 
     /// <summary>Registers the guns of <paramref name="catalogue"/> (a gun whose model art is missing is left out, logged).</summary>
@@ -59,8 +56,7 @@ public static class FirearmsContent
             list.Add(template);
             resources.Register(Folder + name, template.template);
         }
-        for (int layer = 0; layer < 32; layer++)
-            host.Physics.Settings.SetLayersCollide(BulletLayer, layer, Array.IndexOf(BulletTargets, layer) >= 0);
+        RoomLayers.Apply(host.Physics.Settings);
     }
 
     static object Cached(string key, Func<object> make)
