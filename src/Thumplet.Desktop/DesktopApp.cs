@@ -125,6 +125,7 @@ internal sealed class DesktopApp : IDisposable
             {
                 _clock.FrameStarts();
                 Console.WriteLine(_clock.Summary(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+                Console.WriteLine(_drawing.BakeSummary);
                 if (_options.ScreenshotPath == null) return 0;
                 if (!SaveScreenshot(_options.ScreenshotPath, out var colours)) return 1;
                 if (colours < 2)

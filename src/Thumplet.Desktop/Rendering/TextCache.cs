@@ -51,8 +51,8 @@ internal sealed class TextCache : IDisposable
     public float Measure(ReadOnlySpan<char> text, float size, bool bold)
     {
         _font.Size = size * _emPerLine;
-        _font.Embolden = bold;
-        return _font.MeasureText(text);
+        // Bold is the fill drawn twice, a little apart, as the built-in font does it.
+        return _font.MeasureText(text) * (bold ? 1.03f : 1f);
     }
 
     public static int StepFor(float size) => (int)MathF.Ceiling(12f * MathF.Log2(MathF.Max(size, 1f)) - 1e-3f);
@@ -84,9 +84,8 @@ internal sealed class TextCache : IDisposable
         Bakes++;
         var size = SizeOf(key.SizeStep);
         _font.Size = size * _emPerLine;
-        _font.Embolden = key.Bold;
         _font.GetFontMetrics(out var m);
-        var width = _font.MeasureText(key.Text);
+        var width = _font.MeasureText(key.Text) + (key.Bold ? size * 0.03f : 0f);
         var outline = key.OutlineQuarters / 4f;
         var shadow = new Vector2(key.ShadowX, key.ShadowY) / 4f;
         var margin = PictureCache.Pad + 1 + MathF.Ceiling(outline);
@@ -141,6 +140,7 @@ internal sealed class TextCache : IDisposable
         _paint.Style = SKPaintStyle.Fill;
         _paint.Color = pass == PaintPass.Untinted ? SKColors.Black : SKColors.White;
         canvas.DrawText(key.Text, x, y, _font, _paint);
+        if (key.Bold) canvas.DrawText(key.Text, x + SizeOf(key.SizeStep) * 0.03f, y, _font, _paint);
     }
 
     static SKColor Keep(SKColor c, bool keep) => keep ? c : new SKColor(0, 0, 0, c.Alpha);
