@@ -110,8 +110,8 @@ internal sealed class Overlay
     double _statsFps = -1, _statsFrame = -1;
     int _statsBodies = -1;
 
-    /// <summary>The F3 panel: frames per second, frame time split into simulation and drawing, live bodies.</summary>
-    public void DrawStats(FrameClock clock, int bodies)
+    /// <summary>The F3 panel: frames per second, frame time split into simulation and drawing (presenting and any frame-cap wait included), live bodies.</summary>
+    public void DrawStats(FrameClock clock, int bodies, Vector2 screen)
     {
         // The figures change twice a second; build the text only then, so a steady frame allocates nothing.
         if (clock.ShownFps != _statsFps || clock.ShownFrameMs != _statsFrame || _statsBodies < 0)
@@ -121,10 +121,12 @@ internal sealed class Overlay
             _statsBodies = bodies;
             _stats = $"{clock.ShownFps:F0} fps  {clock.ShownFrameMs:F2} ms (simulation {clock.ShownSimMs:F2}, drawing {clock.ShownDrawMs:F2})  bodies {bodies}";
         }
+        // Bottom left, clear of the coin and health bars.
         const float size = 20;
         var m = _fonts.Measure(_stats, size);
-        Raylib.DrawRectangle(6, 6, (int)m.X + 16, (int)m.Y + 10, new Color(0, 0, 0, 160));
-        _fonts.Draw(_stats, new Vector2(14, 11), size, new Color(170, 255, 170, 255));
+        var top = screen.Y - m.Y - 16;
+        Raylib.DrawRectangle(6, (int)top, (int)m.X + 16, (int)m.Y + 10, new Color(0, 0, 0, 160));
+        _fonts.Draw(_stats, new Vector2(14, top + 5), size, new Color(170, 255, 170, 255));
     }
 
     public void DrawPaused(Vector2 screen)
