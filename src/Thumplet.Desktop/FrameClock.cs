@@ -19,6 +19,8 @@ internal sealed class FrameClock
     double _sumMs, _worstMs, _sumSimMs;
     long _allocStart, _allocBytes, _allocWorst;
     int _allocFrames;
+    int _gc0Start = -1, _gc1Start, _gc2Start, _gcSeen;
+    TimeSpan _pauseStart, _longestPause;
     int _counted;
     // Smoothed figures for the overlay, refreshed twice a second so they can be read.
     double _windowMs, _windowSimMs;
@@ -45,6 +47,19 @@ internal sealed class FrameClock
             _frames++;
             if (_frames > WarmUpFrames)
             {
+                if (_gc0Start < 0)
+                {
+                    _gc0Start = _gcSeen = GC.CollectionCount(0);
+                    _gc1Start = GC.CollectionCount(1);
+                    _gc2Start = GC.CollectionCount(2);
+                    _pauseStart = GC.GetTotalPauseDuration();
+                }
+                // Every collection counts in gen 0; only then is the pause worth asking for.
+                if (GC.CollectionCount(0) != _gcSeen)
+                {
+                    _gcSeen = GC.CollectionCount(0);
+                    foreach (var p in GC.GetGCMemoryInfo(GCKind.Any).PauseDurations) if (p > _longestPause) _longestPause = p;
+                }
                 _counted++;
                 _sumMs += ms;
                 _sumSimMs += sim;
@@ -82,5 +97,7 @@ internal sealed class FrameClock
         => _counted == 0
             ? "Frame time: too few frames to measure."
             : $"Frame time over {_counted} frames at {width}x{height} (after {WarmUpFrames} warm-up frames): average {AverageMs:F2} ms ({1000.0 / AverageMs:F1} fps; simulation {_sumSimMs / _counted:F2} ms), worst {WorstMs:F2} ms; "
-              + $"allocated {_allocBytes / (double)_counted:F0} bytes a frame on the main thread (worst {_allocWorst}, {_allocFrames} frames at 0)";
+              + $"allocated {_allocBytes / (double)_counted:F0} bytes a frame on the main thread (worst {_allocWorst}, {_allocFrames} frames at 0); "
+              + $"collections gen0 {GC.CollectionCount(0) - _gc0Start}, gen1 {GC.CollectionCount(1) - _gc1Start}, gen2 {GC.CollectionCount(2) - _gc2Start}, "
+              + $"pauses {(GC.GetTotalPauseDuration() - _pauseStart).TotalMilliseconds:F2} ms in all, longest {_longestPause.TotalMilliseconds:F2} ms";
 }
