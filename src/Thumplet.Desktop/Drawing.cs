@@ -25,7 +25,10 @@ internal sealed class Drawing : IDisposable
     readonly Dictionary<EngineTexture, (Texture2D gpu, int version)> _textures = new();
     readonly List<SkeletonDrawItem> _skeletonItems = new();
     readonly List<SkeletonAnimatorBase> _skeletons = new();
-    readonly TextureAtlas _atlas = new();
+    // Pictures and text apart: labels that count (gold, scores) bake a new line for every value, so
+    // their atlas fills and is emptied now and then, while the pictures' atlas stays as it is.
+    readonly TextureAtlas _atlas = new(pageSize: 2048, pageBudget: 3);
+    readonly TextureAtlas _textAtlas = new(pageSize: 1024, pageBudget: 2);
     readonly PictureCache _pictures;
     readonly TextCache? _text;
     readonly ITextMeasurer _measurer;
@@ -40,7 +43,7 @@ internal sealed class Drawing : IDisposable
         var typeface = path != null ? SKTypeface.FromFile(path) : null;
         if (typeface != null)
         {
-            _text = new TextCache(_atlas, typeface);
+            _text = new TextCache(_textAtlas, typeface);
             _measurer = new BakedTextMeasurer(_text);
         }
         else _measurer = new RaylibTextMeasurer(Fonts);
@@ -54,11 +57,12 @@ internal sealed class Drawing : IDisposable
     public int Bakes => _pictures.Bakes + (_text?.Bakes ?? 0);
 
     /// <summary>A line for the end of a measured run: how much was baked and how big the atlas grew.</summary>
-    public string BakeSummary => $"Baked {_pictures.Bakes} pictures and {_text?.Bakes ?? 0} text lines; the atlas holds {_atlas.PageCount} textures, emptied {_atlas.Generation} times; last frame {_gpu.DrawCalls} draw calls, {_gpu.VerticesDrawn} vertices";
+    public string BakeSummary => $"Baked {_pictures.Bakes} pictures and {_text?.Bakes ?? 0} text lines; the atlas holds {_atlas.PageCount} textures, emptied {_atlas.Generation} times, the text atlas {_textAtlas.PageCount}, emptied {_textAtlas.Generation} times; last frame {_gpu.DrawCalls} draw calls, {_gpu.VerticesDrawn} vertices";
 
     public void Draw(EngineHost host)
     {
         _atlas.StartFrame();
+        _textAtlas.StartFrame();
         _pictures.StartFrame();
         _text?.StartFrame();
         _gpu.StartFrame();
@@ -374,6 +378,7 @@ internal sealed class Drawing : IDisposable
         _textures.Clear();
         _gpu.Dispose();
         _atlas.Dispose();
+        _textAtlas.Dispose();
         _pictures.Dispose();
         _text?.Dispose();
         Fonts.Dispose();

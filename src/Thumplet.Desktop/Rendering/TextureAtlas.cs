@@ -13,10 +13,10 @@ internal readonly record struct AtlasSlot(uint TextureId, int X, int Y, int Widt
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    public const int PageSize = 2048;
-    /// <summary>Images wider or taller than this get their own texture.</summary>
-    const int LargestPacked = 1024;
-    const int PageBudget = 4;
+    readonly int _pageSize;
+    // Images wider or taller than this get their own texture.
+    int LargestPacked => _pageSize / 2;
+    readonly int _pageBudget;
 
     sealed class Page
     {
@@ -26,6 +26,15 @@ internal sealed class TextureAtlas : IDisposable
     }
 
     readonly List<Page> _pages = new();
+
+    /// <param name="pageSize">The side of a page in pixels.</param>
+    /// <param name="pageBudget">Pages kept before the atlas is emptied and baked again.</param>
+    public TextureAtlas(int pageSize, int pageBudget)
+    {
+        _pageSize = pageSize;
+        _pageBudget = pageBudget;
+    }
+
     readonly List<Texture2D> _single = new();
     bool _overBudget;
 
@@ -60,13 +69,13 @@ internal sealed class TextureAtlas : IDisposable
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
             _single.Add(tex);
-            if (PageCount > PageBudget * 2) _overBudget = true;
+            if (PageCount > _pageBudget * 2) _overBudget = true;
             return new AtlasSlot(tex.Id, 0, 0, width, height, width, height);
         }
         var (page, x, y) = Place(width, height);
         fixed (byte* data = rgba)
             Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, width, height), data);
-        return new AtlasSlot(page.Texture.Id, x, y, width, height, PageSize, PageSize);
+        return new AtlasSlot(page.Texture.Id, x, y, width, height, _pageSize, _pageSize);
     }
 
     (Page page, int x, int y) Place(int w, int h)
@@ -78,13 +87,13 @@ internal sealed class TextureAtlas : IDisposable
         return (page, nx, ny);
     }
 
-    static bool TryPlace(Page p, int w, int h, out int x, out int y)
+    bool TryPlace(Page p, int w, int h, out int x, out int y)
     {
         // The first shelf that is tall enough without wasting much, else a new shelf.
         for (int i = 0; i < p.Shelves.Count; i++)
         {
             var s = p.Shelves[i];
-            if (h <= s.height && h * 4 >= s.height * 3 && s.x + w <= PageSize)
+            if (h <= s.height && h * 4 >= s.height * 3 && s.x + w <= _pageSize)
             {
                 x = s.x;
                 y = s.y;
@@ -92,7 +101,7 @@ internal sealed class TextureAtlas : IDisposable
                 return true;
             }
         }
-        if (p.Top + h <= PageSize)
+        if (p.Top + h <= _pageSize)
         {
             x = 0;
             y = p.Top;
@@ -107,13 +116,13 @@ internal sealed class TextureAtlas : IDisposable
     unsafe Page NewPage()
     {
         // Cleared pixels, so padding between images samples as transparent.
-        var blank = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
+        var blank = Raylib.GenImageColor(_pageSize, _pageSize, new Color(0, 0, 0, 0));
         var page = new Page { Texture = Raylib.LoadTextureFromImage(blank) };
         Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
         _pages.Add(page);
-        if (_pages.Count > PageBudget) _overBudget = true;
+        if (_pages.Count > _pageBudget) _overBudget = true;
         return page;
     }
 
