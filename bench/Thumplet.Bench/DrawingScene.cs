@@ -13,7 +13,7 @@ namespace Thumplet.Bench;
 
 /// <summary>
 /// The drawing model of a busy room, headless: the real room with the Bonko, the minigun firing at
-/// it until about a hundred bullets fly and a hundred holes mark the walls, then the world and the
+/// it for ten seconds, then topped up to about a hundred bullets in flight and a hundred holes; then the world and the
 /// interface collected into batches every frame as the window does it (pictures as one quad each),
 /// with the play frozen so every measured frame draws the same scene. Prints the cost per frame,
 /// quads and triangles, batches (texture switches, all pictures sharing the atlas), bytes allocated;
@@ -54,7 +54,7 @@ internal static class DrawingScene
         var cam = InputController.Instance?.MainCamera;
         var at = cam?.WorldToScreenPoint(new Vector3(-11f, -3f, 0f)) ?? new Vector3(200f, 300f, 0f);
         input.PressPrimary(new Vector2(at.X, at.Y));
-        for (int i = 0; i < 1200 && (Live<FireArmBullet>(host) < 100 || Live<BulletHoleFade>(host) < 100); i++)
+        for (int i = 0; i < 600; i++)
         {
             var bonko = BonkoInstance.Instance;
             if (i > 2 && cam != null && bonko != null && !bonko.IsDestroyed)
@@ -66,6 +66,18 @@ internal static class DrawingScene
             var receiver = GameController.Instance?.CurrentRagdoll?.SceneObject.GetComponent<RagdollDamagedReceiver>();
             if (receiver != null) receiver.currentHealth = receiver.maxHealth;
         }
+        // Firing alone keeps a few dozen bullets in the air; top the room up to the busy scene it prices:
+        // bullets flying up from mid-room (they are frozen below) and holes spread over the back wall.
+        var gun = WeaponController.Instance?.GetCurrentWeapon() as FireArmsWeaponBase;
+        var random = new Random(7);
+        if (gun?.bulletPrefab is { } bulletTemplate)
+            for (int i = Live<FireArmBullet>(host); i < 100; i++)
+                host.Pool.Spawn(bulletTemplate, new Vector3(random.NextSingle() * 24f - 12f, random.NextSingle() * 6f - 2f, 0f),
+                    Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f + random.NextSingle() * 1.9f));
+        var holeTemplate = BulletHoleContent.Register(host);
+        for (int i = Live<BulletHoleFade>(host); i < 100; i++)
+            host.Pool.Spawn(holeTemplate, new Vector3(random.NextSingle() * 30f - 15f, random.NextSingle() * 10f - 2f, 0f), Quaternion.Identity);
+        headless.Step(2);
         var bullets = Live<FireArmBullet>(host);
         var holes = Live<BulletHoleFade>(host);
 
