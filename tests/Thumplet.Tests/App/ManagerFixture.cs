@@ -16,6 +16,7 @@ internal sealed class ManagerFixture
         Host = new HeadlessHost();
         Host.Engine.MakeCurrent();
         EventDispatcher.Clear();
+        Module.IsOffline = false;
         SaveLoadData.ResetForTests();
         SaveLoadData.LoadData();
         SaveLoadData.Data.IsSoundOn = sound;

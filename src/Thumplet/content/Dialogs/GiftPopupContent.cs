@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thumplet.Engine.Content;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Mathematics;
 using Thumplet.Engine.UI;
@@ -7,20 +8,33 @@ namespace Vorlane.Thumplet;
 
 /// <summary>
 /// Builds the stand-in knock-out screen: a dimmed full-screen layer (it takes every press, so the room
-/// rests while it shows) with a "K.O.!" burst and a line saying the next Bonko is coming. The popup is
-/// built hidden, on its own canvas above the menu, and registers itself as <c>Popup_Gift.Instance</c>.
+/// rests while it shows) with a "K.O.!" burst and a line saying the next Bonko is coming. The dialog manager
+/// builds it from <see cref="Template"/>; <see cref="Build"/> makes one on a canvas of its own, hidden.
 /// </summary>
 public static class GiftPopupContent
 {
-    public const int CanvasOrder = 100;
+    public const int CanvasOrder = DialogContent.CanvasOrder;
+    public const string TemplateName = "Dialogs/Popup_Gift";
 
+    public static ObjectTemplate Template { get; } = new(TemplateName, root => Fill(root));
+
+    /// <summary>Builds the popup, hidden, on its own canvas (for a room built without the dialog manager).</summary>
     public static Popup_Gift Build(SceneObject? parent = null)
     {
         var canvasObj = new SceneObject("Dialog Canvas", parent);
         canvasObj.AddComponent<Canvas>().SortingOrder = CanvasOrder;
-
         var obj = new SceneObject("Popup_Gift", canvasObj);
-        obj.AddComponent<RectTransform>().Stretch();
+        var popup = Fill(obj);
+        popup.StartHidden = true;
+        // Outside a scene build the popup has registered already and must be hidden here.
+        if (ReferenceEquals(Popup_Gift.Instance, popup)) obj.SetActive(false);
+        return popup;
+    }
+
+    public static Popup_Gift Fill(SceneObject obj)
+    {
+        obj.Name = "Popup_Gift";
+        (obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>()).Stretch();
         obj.AddComponent<Image>().Color = new Color(0.08f, 0.05f, 0.14f, 0.6f);
 
         var ko = new SceneObject("KO", obj);
@@ -43,9 +57,6 @@ public static class GiftPopupContent
         var popup = obj.AddComponent<Popup_Gift>();
         popup.rectKO = koRect;
         popup.KillDW = true;
-        popup.StartHidden = true;
-        // Outside a scene build the popup has registered already and must be hidden here.
-        if (ReferenceEquals(Popup_Gift.Instance, popup)) obj.SetActive(false);
         return popup;
     }
 

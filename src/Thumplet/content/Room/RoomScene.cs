@@ -108,7 +108,7 @@ public static class RoomScene
         _ = Singleton<MusicManager>.Instance;
         var menu = MainMenuContent.Build();
         EffectsContent.AddToRoom(host, menu);
-        GiftPopupContent.Build();
+        DialogContent.EnsureManager();
 
         var revive = SceneObject.Create("ReviveEffect", new Vector3(0, FloorTop, 0));
         screen.effectRevive = ReviveSparkles(revive);
