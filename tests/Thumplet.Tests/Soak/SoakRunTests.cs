@@ -109,10 +109,12 @@ public class SoakRunTests
                 }
                 break;
             case "dead end":
-                // Knocked out with the follow-up gone: the gift popup never closes.
+                // Knocked out with the follow-up gone: the gift popup vanishes unclosed, so nothing brings the next Bonko.
                 var receiver = GameController.Instance!.CurrentRagdoll!.SceneObject.GetComponent<RagdollDamagedReceiver>()!;
                 receiver.OnDamageReceive(receiver.currentHealth + 1f);
                 Popup_Gift.Instance!.StopAllRoutines();
+                Popup_Gift.Instance.SceneObject.SetActive(false);
+                DialogManager.Instance.ClearDialogs();
                 break;
         }
     }
