@@ -72,7 +72,7 @@ internal sealed class DesktopApp : IDisposable
             _clock.SimulationStarts();
         };
 
-        _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline));
+        _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline, ServiceSettings.DefaultFolder()));
         _setup.Start(options.Scene);
         if (options.BenchMinigun) _minigun = new WindowMinigun(_host);
     }
@@ -98,6 +98,12 @@ internal sealed class DesktopApp : IDisposable
             // Under a virtual display there may be no window manager to give focus; only pause once it was had.
             var shouldPause = _everFocused && !focused && _options.Frames == null;
             if (shouldPause && !_paused) _input.FocusLost();
+            if (shouldPause != _paused)
+            {
+                // A desktop window that loses the focus is what a phone calls going to the background.
+                _host.NotifyFocus(!shouldPause);
+                _host.NotifyAppState(shouldPause ? AppState.Background : AppState.Foreground);
+            }
             _paused = shouldPause;
 
             Raylib.BeginDrawing();

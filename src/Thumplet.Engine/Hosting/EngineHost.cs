@@ -100,6 +100,40 @@ public sealed class EngineHost
 
     public bool InFrame { get; private set; }
 
+    /// <summary>The window gained (true) or lost (false) the keyboard focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The application came to the foreground or went to the background.</summary>
+    public event Action<AppState>? AppStateChanged;
+
+    /// <summary>The application is about to quit (before the quit-time saves).</summary>
+    public event Action? Quitting;
+
+    /// <summary>Whether the window has the focus, as last told by <see cref="NotifyFocus"/>.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The application's state, as last told by <see cref="NotifyAppState"/>.</summary>
+    public AppState AppState { get; private set; } = AppState.Foreground;
+
+    /// <summary>The backend tells the game about a focus change; a repeat of the current state is ignored.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>The backend tells the game it went to the background or came back; a repeat is ignored.</summary>
+    public void NotifyAppState(AppState state)
+    {
+        if (AppState == state) return;
+        AppState = state;
+        AppStateChanged?.Invoke(state);
+    }
+
+    /// <summary>The backend tells the game it is quitting.</summary>
+    public void NotifyQuit() => Quitting?.Invoke();
+
     /// <summary>Makes this the host that game code reaches through <see cref="Current"/> on this thread.</summary>
     public void MakeCurrent()
     {

@@ -15,7 +15,8 @@ namespace Vorlane.Thumplet;
 public sealed class GameSetup
 {
     /// <summary>Where the game keeps its files, and whether the device should report no internet.</summary>
-    public readonly record struct Settings(string? DataDir, bool Offline);
+    /// <summary>Where the game keeps its files, and whether the device should report no internet; the service settings (ad units, store page, remote configuration) come from <c>ConfigDir</c> when given.</summary>
+    public readonly record struct Settings(string? DataDir, bool Offline, string? ConfigDir = null);
 
     readonly EngineHost _host;
     readonly Settings _settings;
@@ -34,6 +35,7 @@ public sealed class GameSetup
         _host.MakeCurrent();
         if (_settings.DataDir != null) _host.Storage = new KeyValueStore(_settings.DataDir, clock: _host.Clock);
         Module.IsOffline = _settings.Offline;
+        ServiceSettings.Current = _settings.ConfigDir != null ? ServiceSettings.Load(_settings.ConfigDir) : new ServiceSettings();
 
         SoundLibrary.Register(_host.Resources);
         GameSounds.Register(_host.Resources);
@@ -70,6 +72,7 @@ public sealed class GameSetup
     /// </summary>
     public void Stop()
     {
+        _host.NotifyQuit();
         DEFMainData.Instance?.SaveData();
         if (!_host.Storage.Flush()) Log.Error($"Progress could not be saved at quit: {_host.Storage.Problem}");
     }

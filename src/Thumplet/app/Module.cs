@@ -72,10 +72,12 @@ public static class Module
     public static Vector2 ResizeToWidth(float Width, Vector2 SizeDefault) => new(Width, SizeDefault.Y * Width / SizeDefault.X);
 
     /// <summary>
-    /// The one text form of the dates the game stores (claims, spins, level start), readable by
-    /// <see cref="GetNewDayByKey"/> and <see cref="GetTimeTotalSecond"/>.
+    /// The one text form of the dates the game stores (claims, spins, level start, advertisement capping):
+    /// the round-trip UTC form ("2026-03-09T23:59:59.0000000Z"), whatever the regional format, readable by
+    /// <see cref="GetNewDayByKey"/> and <see cref="GetTimeTotalSecond"/>. A time without a kind is taken as UTC.
     /// </summary>
-    public static string DateToText(DateTime time) => time.ToString(CultureInfo.InvariantCulture);
+    public static string DateToText(DateTime time) =>
+        (time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : DateTime.SpecifyKind(time, DateTimeKind.Utc)).ToString("o", CultureInfo.InvariantCulture);
 
     /// <summary>The current UTC date and time in the stored text form.</summary>
     public static string UtcNowText() => DateToText(UtcNow());
@@ -83,6 +85,10 @@ public static class Module
     /// <summary>The current UTC date and time from the host's clock.</summary>
     public static DateTime UtcNow() => EngineHost.Current.Clock.GetUtcNow().UtcDateTime;
 
-    static bool TryParseDate(string? text, out DateTime time) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
+    static bool TryParseDate(string? text, out DateTime time)
+    {
+        if (DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out time)) return true;
+        // Saves written before the round-trip form hold the invariant culture's general form, in UTC.
+        return DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out time);
+    }
 }

@@ -27,6 +27,9 @@ internal sealed class ManagerFixture
         Singleton<VibrateManager>.ResetForTests();
         Singleton<AdsController>.ResetForTests();
         Singleton<AnalyticsManager>.ResetForTests();
+        Singleton<AttributionManager>.ResetForTests();
+        AdsController.ClearQueueForTests();
+        ServiceSettings.Current = new ServiceSettings();
     }
 
     public HeadlessHost Host { get; }

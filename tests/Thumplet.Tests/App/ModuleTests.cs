@@ -88,10 +88,42 @@ public class ModuleTests
     {
         var t = new DateTime(2024, 2, 29, 23, 59, 58, DateTimeKind.Utc);
         var text = Module.DateToText(t);
-        Assert.Equal(t.ToString(CultureInfo.InvariantCulture), text);
+        Assert.Equal("2024-02-29T23:59:58.0000000Z", text);
         Assert.Equal(90d, Module.GetTimeTotalSecond(text, Module.DateToText(t.AddSeconds(90))));
         Assert.Equal(-86400d, Module.GetTimeTotalSecond(text, Module.DateToText(t.AddDays(-1))));
         Assert.Equal(0d, Module.GetTimeTotalSecond("", text));
+    }
+
+    [Theory]
+    // Stored text, whether it is the same UTC day as 2026-03-04 10:00 (null: unreadable, a new day).
+    [InlineData("2026-03-04T09:00:00.0000000Z", true)]
+    [InlineData("2026-04-03T09:00:00.0000000Z", false)]
+    [InlineData("03/04/2026 09:00:00", true)]
+    [InlineData("04/03/2026 09:00:00", false)]
+    [InlineData("4.3.2026 09:00", null)]
+    [InlineData("yesterday", null)]
+    public void Stored_dates_read_the_same_under_any_regional_format(string stored, bool? sameDay)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        // A day-first regional format, as many players have.
+        var dayFirst = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        dayFirst.DateTimeFormat.ShortDatePattern = "dd.MM.yyyy";
+        dayFirst.DateTimeFormat.DateSeparator = ".";
+        CultureInfo.CurrentCulture = dayFirst;
+        try
+        {
+            var host = new HeadlessHost();
+            host.Engine.Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 10, 0, 0, TimeSpan.Zero));
+            host.Engine.Storage.SetString("Spin", stored);
+            Assert.Equal(sameDay != true, Module.GetNewDayByKey("Spin"));
+            if (sameDay == true) Assert.Equal(3600d, Module.GetTimeTotalSecond(stored, Module.UtcNowText()));
+            // What is written now is the round-trip form, read back exactly.
+            Assert.Equal("2026-03-04T10:00:00.0000000Z", Module.UtcNowText());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
     }
 
     [Fact]

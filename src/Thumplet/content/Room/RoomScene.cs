@@ -103,6 +103,7 @@ public static class RoomScene
 
         // The long-lived managers, normally made by the boot scene; made here so the room stands alone.
         _ = Singleton<AnalyticsManager>.Instance;
+        _ = Singleton<AttributionManager>.Instance;
         _ = Singleton<AdsController>.Instance;
         _ = Singleton<SoundManager>.Instance;
         _ = Singleton<MusicManager>.Instance;

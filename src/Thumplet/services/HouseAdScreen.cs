@@ -1,0 +1,230 @@
+using System.Globalization;
+using System.Numerics;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Mathematics;
+using Thumplet.Engine.UI;
+
+namespace Vorlane.Thumplet;
+
+/// <summary>
+/// Draws the local ad network's house advertisements over everything: a full-screen interstitial whose
+/// close button appears after <see cref="InterstitialCloseDelay"/> seconds; a rewarded one that counts
+/// down <see cref="RewardedLength"/> seconds, can be closed at any time and pays only once the count is
+/// over; a welcome-back advertisement on a return to the foreground; the banner strip at the bottom and
+/// the medium rectangle on the right. All timing is real time: the game stands still under an interstitial.
+/// </summary>
+public sealed class HouseAdScreen : Component, IHouseAdScreen
+{
+    /// <summary>Above the dialogs and the notices.</summary>
+    public const int CanvasOrder = 300;
+    public const float InterstitialCloseDelay = 3f;
+    public const float RewardedLength = 5f;
+
+    LocalAdNetwork? _network;
+    SceneObject _full = null!, _close = null!, _action = null!, _banner = null!, _mrec = null!;
+    TextLabel _title = null!, _line = null!, _timer = null!, _actionText = null!;
+    Image _poster = null!;
+    Action? _closed, _clicked;
+    Action<bool>? _finished;
+    double _shownAt;
+
+    /// <summary>Which full-screen advertisement is up, or null.</summary>
+    public AdFormat? Showing { get; private set; }
+
+    /// <summary>Whether the close button of the full-screen advertisement can be pressed now.</summary>
+    public bool CanClose => Showing != null && _close.ActiveSelf;
+
+    /// <summary>Whether the rewarded countdown has run out (the reward is earned on closing).</summary>
+    public bool RewardEarned => Showing == AdFormat.Rewarded && SecondsShown >= RewardedLength;
+
+    public bool BannerVisible => _banner.ActiveSelf;
+    public bool MrecVisible => _mrec.ActiveSelf;
+
+    double SecondsShown => Host.Time.RealTime - _shownAt;
+
+    /// <summary>Builds the screen on its own canvas, kept across scene loads, with nothing shown.</summary>
+    public static HouseAdScreen Create(LocalAdNetwork? network)
+    {
+        var canvasObj = new SceneObject("House Ads Canvas");
+        canvasObj.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        canvasObj.Host.Scenes.KeepAcrossLoads(canvasObj);
+        var screen = canvasObj.AddComponent<HouseAdScreen>();
+        screen._network = network;
+        screen.Build(canvasObj);
+        return screen;
+    }
+
+    void Build(SceneObject root)
+    {
+        // The full-screen layer takes every press, so the room rests under it.
+        _full = new SceneObject("FullScreenAd", root);
+        _full.AddComponent<RectTransform>().Stretch();
+        _full.AddComponent<Image>().Color = new Color(0.06f, 0.04f, 0.12f, 0.88f);
+
+        var card = RectTransform.Create("Poster", _full, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 10), new Vector2(1240, 820));
+        _poster = card.SceneObject.AddComponent<Image>();
+        _poster.Sprite = HouseAdArt.Poster(1240, 820, cool: false);
+        card.SceneObject.AddComponent<Button>().OnClick.AddListener(() => _clicked?.Invoke());
+
+        Label(card.SceneObject, "Tag", "AD", 40f, HouseAdArt.Cream, new Vector2(-527, 340), new Vector2(118, 60));
+        var hero = RectTransform.Create("Hero", card.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 60), new Vector2(430, 430));
+        var heroImage = hero.SceneObject.AddComponent<Image>();
+        heroImage.Sprite = HouseAdArt.Hero(430);
+        heroImage.RaycastTarget = false;
+        _title = Label(card.SceneObject, "Title", "", 92f, Color.White, new Vector2(0, 330), new Vector2(1100, 120));
+        _line = Label(card.SceneObject, "Line", "", 50f, HouseAdArt.Cream, new Vector2(0, -230), new Vector2(1120, 80));
+
+        var action = RectTransform.Create("Action", card.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -330), new Vector2(560, 120));
+        _action = action.SceneObject;
+        _action.AddComponent<Image>().Sprite = HouseAdArt.ActionButton(560, 120);
+        _action.AddComponent<Button>().OnClick.AddListener(PressAction);
+        _actionText = Label(_action, "Text", "", 54f, Color.White, Vector2.Zero, new Vector2(520, 100));
+
+        var timer = RectTransform.Create("Timer", _full, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(720, 86));
+        var timerImage = timer.SceneObject.AddComponent<Image>();
+        timerImage.Sprite = HouseAdArt.Pill(720, 86);
+        timerImage.RaycastTarget = false;
+        _timer = Label(timer.SceneObject, "Text", "", 42f, Color.White, Vector2.Zero, new Vector2(680, 76));
+
+        var close = RectTransform.Create("Close", _full, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30, -20), new Vector2(130, 130));
+        _close = close.SceneObject;
+        _close.AddComponent<Image>().Sprite = HouseAdArt.CloseButton(130);
+        _close.AddComponent<Button>().OnClick.AddListener(PressClose);
+
+        var banner = RectTransform.Create("Banner", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(1000, 124));
+        _banner = banner.SceneObject;
+        _banner.AddComponent<Image>().Sprite = HouseAdArt.Banner(1000, 124);
+        _banner.AddComponent<Button>().OnClick.AddListener(() => _network?.StripClicked(AdFormat.Banner));
+        Label(_banner, "Text", "New room decors are in the shop!", 46f, Color.White, new Vector2(60, 0), new Vector2(820, 100));
+
+        var mrec = RectTransform.Create("MREC", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(500, 420));
+        _mrec = mrec.SceneObject;
+        _mrec.AddComponent<Image>().Sprite = HouseAdArt.Rectangle(500, 420);
+        _mrec.AddComponent<Button>().OnClick.AddListener(() => _network?.StripClicked(AdFormat.MREC));
+        Label(_mrec, "Title", "Spin every day!", 50f, Color.White, new Vector2(0, 168), new Vector2(460, 70));
+        Label(_mrec, "Tag", "AD", 30f, HouseAdArt.Cream, new Vector2(0, -180), new Vector2(120, 44));
+
+        _full.SetActive(false);
+        _banner.SetActive(false);
+        _mrec.SetActive(false);
+    }
+
+    public void ShowInterstitial(Action closed, Action clicked) =>
+        Open(AdFormat.Interstitial, "THE MINIGUN IS IN!", "Hold it on the Bonko and watch the room shake.", "Play now", closed, null, clicked, cool: false);
+
+    public void ShowRewarded(Action<bool> finished, Action clicked) =>
+        Open(AdFormat.Rewarded, "CRATES OF GOLD", "Watch to the end for your reward.", "Got it", null, finished, clicked, cool: true);
+
+    public void ShowAppOpen(Action closed) =>
+        Open(AdFormat.AppOpen, "WELCOME BACK!", "The Bonko missed you. Ready for more?", "Continue", closed, null, null, cool: true);
+
+    void Open(AdFormat format, string title, string line, string action, Action? closed, Action<bool>? finished, Action? clicked, bool cool)
+    {
+        // A second one never stacks over the first: the first is finished as closed early.
+        if (Showing != null) Finish(watched: false);
+        Showing = format;
+        _closed = closed;
+        _finished = finished;
+        _clicked = clicked;
+        _shownAt = Host.Time.RealTime;
+        _title.Text = title;
+        _line.Text = line;
+        _actionText.Text = action;
+        _poster.Sprite = HouseAdArt.Poster(1240, 820, cool);
+        _full.SetActive(true);
+        Refresh();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Showing != null) Refresh();
+        if (_network != null)
+        {
+            var banner = _network.IsStripShown(AdFormat.Banner);
+            if (_banner.ActiveSelf != banner) _banner.SetActive(banner);
+            var mrec = _network.IsStripShown(AdFormat.MREC);
+            if (_mrec.ActiveSelf != mrec) _mrec.SetActive(mrec);
+        }
+    }
+
+    void Refresh()
+    {
+        var shown = SecondsShown;
+        switch (Showing)
+        {
+            case AdFormat.Interstitial:
+                var wait = InterstitialCloseDelay - shown;
+                SetActive(_close, wait <= 0);
+                SetActive(_action, true);
+                _timer.Text = wait > 0 ? "You can close this in " + Seconds(wait) : "Advertisement";
+                break;
+            case AdFormat.Rewarded:
+                var left = RewardedLength - shown;
+                SetActive(_close, true);
+                SetActive(_action, left <= 0);
+                _timer.Text = left > 0 ? "Reward in " + Seconds(left) + " - closing now gives none" : "Reward earned!";
+                break;
+            case AdFormat.AppOpen:
+                SetActive(_close, true);
+                SetActive(_action, true);
+                _timer.Text = "Advertisement";
+                break;
+        }
+    }
+
+    /// <summary>The close button: ends the advertisement; a rewarded one pays only if its count has run out.</summary>
+    public void PressClose()
+    {
+        if (!CanClose) return;
+        Finish(watched: RewardEarned);
+    }
+
+    /// <summary>The call-to-action button: a click on the advertisement, and for the rewarded one after the count, the collect.</summary>
+    public void PressAction()
+    {
+        if (Showing == null) return;
+        if (Showing == AdFormat.Rewarded)
+        {
+            if (RewardEarned) Finish(watched: true);
+            return;
+        }
+        _clicked?.Invoke();
+        // The interstitial's button is only a click: closing waits for its close button.
+        if (Showing == AdFormat.AppOpen) Finish(watched: false);
+    }
+
+    void Finish(bool watched)
+    {
+        var closed = _closed;
+        var finished = _finished;
+        Showing = null;
+        _closed = null;
+        _finished = null;
+        _clicked = null;
+        _full.SetActive(false);
+        closed?.Invoke();
+        finished?.Invoke(watched);
+    }
+
+    static void SetActive(SceneObject o, bool on)
+    {
+        if (o.ActiveSelf != on) o.SetActive(on);
+    }
+
+    static string Seconds(double s) => Math.Ceiling(s).ToString("0", CultureInfo.InvariantCulture) + " s";
+
+    static TextLabel Label(SceneObject parent, string name, string text, float size, Color color, Vector2 at, Vector2 box)
+    {
+        var rect = RectTransform.Create(name, parent, new Vector2(0.5f), new Vector2(0.5f), at, box);
+        var t = rect.SceneObject.AddComponent<TextLabel>();
+        t.Text = text;
+        t.FontSize = size;
+        t.Bold = true;
+        t.Alignment = BoxAlignment.Center;
+        t.Color = color;
+        t.Outline = true;
+        t.OutlineColor = HouseAdArt.Ink;
+        t.OutlineWidth = size * 0.08f;
+        return t;
+    }
+}
