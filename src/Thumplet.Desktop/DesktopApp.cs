@@ -124,7 +124,7 @@ internal sealed class DesktopApp : IDisposable
             _overlay.DrawPinnedFingers(_input.Mapper, _host.ScreenSize);
             if (_input.Mapper.HelpOpen) _overlay.DrawHelp(_host.ScreenSize);
             _overlay.DrawNotice(_notice, Raylib.GetTime(), _host.ScreenSize);
-            if (_showStats) _overlay.DrawStats(_clock, _host.Physics.BodyCount, _host.ScreenSize);
+            if (_showStats) _overlay.DrawStats(_clock, _host.Physics.BodyCount, _drawing.TextureBytes, _host.ScreenSize);
             Raylib.EndDrawing();
 
             if (_options.Frames is int n && frame >= n)

@@ -56,6 +56,9 @@ internal sealed class Drawing : IDisposable
     public int Vertices => _gpu.VerticesDrawn;
     public int Bakes => _pictures.Bakes + (_text?.Bakes ?? 0);
 
+    /// <summary>What the baked pictures and labels hold on the GPU, in bytes.</summary>
+    public long TextureBytes => _atlas.Bytes + _textAtlas.Bytes;
+
     /// <summary>A line for the end of a measured run: how much was baked and how big the atlas grew.</summary>
     public string BakeSummary => $"Baked {_pictures.Bakes} pictures and {_text?.Bakes ?? 0} text lines; the atlas holds {_atlas.PageCount} textures, emptied {_atlas.Generation} times, the text atlas {_textAtlas.PageCount}, emptied {_textAtlas.Generation} times; last frame {_gpu.DrawCalls} draw calls, {_gpu.VerticesDrawn} vertices";
 

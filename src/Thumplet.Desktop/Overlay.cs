@@ -110,8 +110,11 @@ internal sealed class Overlay
     double _statsFps = -1, _statsFrame = -1;
     int _statsBodies = -1;
 
-    /// <summary>The F3 panel: frames per second, frame time split into simulation and drawing (presenting and any frame-cap wait included), live bodies.</summary>
-    public void DrawStats(FrameClock clock, int bodies, Vector2 screen)
+    /// <summary>
+    /// The F3 panel: frames per second, frame time split into simulation and drawing (presenting and
+    /// any frame-cap wait included), live bodies, the managed heap and the baked pictures' GPU memory.
+    /// </summary>
+    public void DrawStats(FrameClock clock, int bodies, long textureBytes, Vector2 screen)
     {
         // The figures change twice a second; build the text only then, so a steady frame allocates nothing.
         if (clock.ShownFps != _statsFps || clock.ShownFrameMs != _statsFrame || _statsBodies < 0)
@@ -119,7 +122,8 @@ internal sealed class Overlay
             _statsFps = clock.ShownFps;
             _statsFrame = clock.ShownFrameMs;
             _statsBodies = bodies;
-            _stats = $"{clock.ShownFps:F0} fps  {clock.ShownFrameMs:F2} ms (simulation {clock.ShownSimMs:F2}, drawing {clock.ShownDrawMs:F2})  bodies {bodies}";
+            _stats = $"{clock.ShownFps:F0} fps  {clock.ShownFrameMs:F2} ms (simulation {clock.ShownSimMs:F2}, drawing {clock.ShownDrawMs:F2})  bodies {bodies}"
+                + $"  heap {GC.GetTotalMemory(false) >> 20} MB  baked {textureBytes >> 20} MB";
         }
         // Bottom left, clear of the coin and health bars.
         const float size = 20;

@@ -43,6 +43,17 @@ internal sealed class TextureAtlas : IDisposable
 
     public int PageCount => _pages.Count + _single.Count;
 
+    /// <summary>The GPU memory the atlas holds, in bytes.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long n = (long)_pages.Count * _pageSize * _pageSize * 4;
+            foreach (var t in _single) n += (long)t.Width * t.Height * 4;
+            return n;
+        }
+    }
+
     /// <summary>Empties the atlas when it has grown past its budget. Call at the start of a frame only.</summary>
     public void StartFrame()
     {
