@@ -264,7 +264,7 @@ public sealed class DragRigidBody2D : Component
         var input = Host.Input;
         var dt = Host.Time.DeltaTime;
         int n = drags.Count;
-        int k = 0;
+        var keys = drags.Keys;
         var values = drags.Values;
         // A finger beyond the room (on the strip of floor under the floor line, or a pin left outside a
         // window that shrank) pulls to the room's edge: the anchor is kinematic and would otherwise sink
@@ -274,9 +274,10 @@ public sealed class DragRigidBody2D : Component
         {
             var info = values[i];
             var joint = info.draggedJoint;
-            if (k >= input.TouchCount || !joint.IsAlive()) return;
-            // Entries pair with touches by position in the engine's list, not by finger id.
-            var t = input.GetTouch(k++);
+            if (!joint.IsAlive()) return;
+            // Each drag follows its own finger. Pairing by list position made a held part jump to
+            // another finger as soon as a finger that holds nothing (a weapon press) was listed first.
+            if (!input.TryGetTouchByFinger(keys[i], out var t)) continue;
             if (t.Phase != TouchPhase.Moved && t.Phase != TouchPhase.Stationary) continue;
 
             if (snapToCenter)

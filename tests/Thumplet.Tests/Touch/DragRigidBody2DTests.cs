@@ -148,7 +148,7 @@ public class MultiFingerTests
     }
 
     [Fact]
-    public void DragsFollowTouchesByListOrderNotByFingerId()
+    public void EachDragFollowsItsOwnFingerWhateverTheListOrder()
     {
         using var f = new DragFixture();
         f.Box("Left", new Vector2(-3, 0));
@@ -161,11 +161,35 @@ public class MultiFingerTests
         Assert.Equal("Right", f.DragOf(2).draggedTransform.SceneObject.Name);
         f.Step();
 
-        // The drag of finger 2 (on the right) follows the first listed touch, finger 5, on the left;
-        // the drag of finger 5 follows finger 2. 432 pixels apart at a depth of 10.
-        var speed = 432f / 10f * 432f / MathF.Sqrt(432f * 432f + 100f);
-        Assert.Equal(-speed, f.AnchorBodyOf(2).Velocity.X, 2);
-        Assert.Equal(speed, f.AnchorBodyOf(5).Velocity.X, 2);
+        // Both fingers rest on their own parts, so neither anchor is pulled anywhere.
+        Assert.Equal(0f, f.AnchorBodyOf(2).Velocity.X, 2);
+        Assert.Equal(0f, f.AnchorBodyOf(5).Velocity.X, 2);
+
+        // Finger 2 moves 100 pixels right: only its part is pulled, and towards it.
+        f.Input.Move(2, f.Screen(new Vector2(3, 0)) + new Vector2(100, 0));
+        f.Step();
+        var speed = 100f / 10f * 100f / MathF.Sqrt(100f * 100f + 100f);
+        Assert.Equal(speed, f.AnchorBodyOf(2).Velocity.X, 2);
+        Assert.Equal(0f, f.AnchorBodyOf(5).Velocity.X, 2);
+    }
+
+    [Fact]
+    public void AWeaponPressListedFirstDoesNotDragAPinnedPart()
+    {
+        using var f = new DragFixture();
+        f.SelectWeapon(true);
+        f.Box("Part", new Vector2(3, 0));
+        // The mouse presses empty space to fire and is listed first; then a pinned finger takes the part.
+        f.Input.Press(0, f.Screen(new Vector2(-3, 0)));
+        f.Step();
+        f.Input.Press(1, f.Screen(new Vector2(3, 0)));
+        f.Step();
+        f.Input.Move(0, f.Screen(new Vector2(-4, 0)));
+        f.Step();
+        f.Step();
+
+        Assert.Equal(new[] { 1 }, f.Dragger.drags.Keys);
+        Assert.Equal(0f, f.AnchorBodyOf(1).Velocity.Length(), 2);
     }
 
     /// <summary>A torso with a hand and a foot, each tied to it by two springs of different rest lengths.</summary>
