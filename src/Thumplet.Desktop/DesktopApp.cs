@@ -87,6 +87,11 @@ internal sealed class DesktopApp : IDisposable
                 Log.Info($"{_quit.Signal} received: quitting.");
                 return 0;
             }
+            if (AppQuit.Requested)
+            {
+                Log.Info("Quit asked for in the game: quitting.");
+                return 0;
+            }
             frame++;
             _clock.FrameStarts();
             _input.Poll(_host.ScreenSize.Y);

@@ -7,8 +7,8 @@ namespace Vorlane.Audio;
 /// <summary>
 /// Plays one looping music track on the host's music channel, only while the save record's
 /// <c>IsMusicOn</c> is true at the moment of <see cref="PlayMusic"/> or <see cref="ResumeMusic"/>.
-/// Switching music off later does not stop a track already playing. Tracks belong to no scene, so the
-/// music carries on across scene loads.
+/// The settings' music switch calls <see cref="ApplyMusicSetting"/>, so it takes effect at once. Tracks belong
+/// to no scene, so the music carries on across scene loads.
 /// </summary>
 public class MusicManager : Singleton<MusicManager>
 {
@@ -65,6 +65,21 @@ public class MusicManager : Singleton<MusicManager>
     {
         if (!IsMusicOn) return;
         Channel.Resume(currentMusicID);
+    }
+
+    /// <summary>
+    /// Makes the music switch take effect now: off stops the playing track at once, on starts the track that was
+    /// playing (the menu track when none was) unless it still plays.
+    /// </summary>
+    public void ApplyMusicSetting()
+    {
+        if (!IsMusicOn)
+        {
+            Channel.Stop(0f);
+            return;
+        }
+        if (currentMusicID != 0 && Channel.CurrentTrackId == currentMusicID) return;
+        PlayMusic(currentTrackIndex);
     }
 
     /// <summary>Fades the current track out and stops it.</summary>

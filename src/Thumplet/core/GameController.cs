@@ -182,8 +182,12 @@ public sealed class GameController : Component
         SaveLoadData.AddGold(10000);
     }
 
-    /// <summary>Temporary until the legacy popups arrive: the "coming soon" notice is only logged.</summary>
-    public void ComingSoon() => Log.Info("Coming soon");
+    /// <summary>Opens the "coming soon" notice.</summary>
+    public void ComingSoon()
+    {
+        Log.Info("Coming soon");
+        AllPopupHandle.Instance?.InitPopup(NamePopups.ComingSoon);
+    }
 
     public void OnRagdollDie(object? data)
     {

@@ -110,6 +110,8 @@ public static class RoomScene
         var menu = MainMenuContent.Build();
         EffectsContent.AddToRoom(host, menu);
         DialogContent.EnsureManager();
+        LegacyPopupContent.EnsureHandler();
+        controllers.AddComponent<BackKeyPause>();
 
         var revive = SceneObject.Create("ReviveEffect", new Vector3(0, FloorTop, 0));
         screen.effectRevive = ReviveSparkles(revive);

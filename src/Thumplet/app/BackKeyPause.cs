@@ -1,0 +1,46 @@
+using Thumplet.Engine.Core;
+
+namespace Vorlane.Thumplet;
+
+/// <summary>
+/// The desktop's back key in the room once no dialog is open: it answers the older popup that shows (pause
+/// resumes, a notice is dismissed as by its OK, any other is hidden) and, with none showing, opens the pause
+/// popup. The dialog manager reports the press, so a press that closed a dialog never also pauses.
+/// </summary>
+public sealed class BackKeyPause : Component
+{
+    DialogManager? _manager;
+
+    protected override void OnEnable()
+    {
+        _manager = DialogManager.Instance;
+        _manager.BackPressedWithNoDialog += OnBack;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_manager != null) _manager.BackPressedWithNoDialog -= OnBack;
+        _manager = null;
+    }
+
+    void OnBack()
+    {
+        var handler = AllPopupHandle.Instance;
+        if (handler == null) return;
+        switch (handler.GetShownPopup())
+        {
+            case null:
+                handler.InitPopup(NamePopups.Pause);
+                break;
+            case PopupPause pause:
+                pause.OnClickResume();
+                break;
+            case PopupOkNotice notice:
+                notice.OnClickOk();
+                break;
+            case var other:
+                other.Hide();
+                break;
+        }
+    }
+}
