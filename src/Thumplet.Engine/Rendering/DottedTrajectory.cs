@@ -20,8 +20,8 @@ public sealed class DottedTrajectory : Component
     /// <summary>Scales the world's gravity, as the launched body's own gravity scale does.</summary>
     public float GravityScale = 1f;
     /// <summary>Diameter of the first dot, in world units; later dots shrink towards <see cref="LastDotSize"/>.</summary>
-    public float FirstDotSize = 0.32f;
-    public float LastDotSize = 0.14f;
+    public float FirstDotSize = 0.45f;
+    public float LastDotSize = 0.2f;
     /// <summary>Colour of the first dot; later dots fade towards a third of its opacity.</summary>
     public Color DotColor = Color.White;
     /// <summary>The dot picture; a round dot with a dark rim when none is given.</summary>
@@ -86,8 +86,8 @@ public sealed class DottedTrajectory : Component
     static Sprite MakeDefaultDot()
     {
         var d = new VectorDrawing(1f, 1f, "TrajectoryDot");
-        d.Circle(new Vector2(0.5f), 0.5f).Fill(new Color(0.1f, 0.08f, 0.16f, 0.55f));
-        d.Circle(new Vector2(0.5f), 0.36f).Fill(Color.White);
+        d.Circle(new Vector2(0.5f), 0.5f).Fill(new Color(0.17f, 0.14f, 0.25f, 0.9f));
+        d.Circle(new Vector2(0.5f), 0.33f).Fill(Color.White);
         return new Sprite("TrajectoryDot", d, new Vector2(1f), new Vector2(0.5f));
     }
 }

@@ -44,6 +44,7 @@ public sealed class GameSetup
         TouchContent.Register(_host);
         EffectsContent.Register(_host);
         FirearmsContent.Register(_host);
+        ExplosivesContent.Register(_host);
         ShowcaseScene.Register(_host);
         RoomScene.Register(_host);
 

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Thumplet.Engine.Content;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Input;
+using Thumplet.Engine.Mathematics;
+using Thumplet.Engine.Physics;
+using Thumplet.Tests.Room;
+using Vorlane.Thumplet;
+using Vorlane.Thumplet.Room;
+
+namespace Thumplet.Tests.Weapons.Explosives;
+
+/// <summary>The explosives in the real room: the blast's accounting, the detonator's chain, the grenade's fuse and the mine.</summary>
+[Collection("Game statics")]
+public sealed class ExplosivesRoomTests
+{
+    static T Charge<T>(MouseRoom room, string name, Vector3 at) where T : ExplosiveCharge
+    {
+        var template = room.Engine.Resources.Load<ObjectTemplate>(ExplosivesContent.Folder + name + "Charge")!;
+        return room.Engine.Pool.Spawn(template, at, Quaternion.Identity).GetComponent<T>()!;
+    }
+
+    static RagdollDamagedReceiver Health(MouseRoom room) => room.Bonko.SceneObject.GetComponent<RagdollDamagedReceiver>()!;
+
+    [Fact]
+    public void A_blast_over_the_whole_Bonko_damages_it_once_bruises_every_other_part_and_pushes_once_per_part()
+    {
+        using var room = new MouseRoom();
+        var torso = room.Part("Bonko_Body").Transform.Position;
+        var c4 = Charge<Explosives_C4>(room, "C4", torso + new Vector3(-1.5f, 0f, 0f));
+        var detector = c4.c4Collision!;
+        detector.Radius = 12f;
+        detector._weaponAttack!._damage = 3f;
+        c4.CallStart(Vector2.Zero, null!);
+        // What one hit of the same attack costs the Bonko.
+        var health = Health(room);
+        var before = health.currentHealth;
+        detector.AttackPublish(room.Bonko.SceneObject, null);
+        var oneHit = before - health.currentHealth;
+        Assert.True(oneHit > 0f);
+
+        var parts = new List<Collider2D>();
+        room.Engine.Physics.OverlapCircleAll(detector.Transform.Position.ToVector2(), 12f, parts);
+        var bonkoParts = parts.Count(c => StandardContactHit.IsBonkoPart(c.SceneObject));
+        var withBruise = parts.Count(c => StandardContactHit.IsBonkoPart(c.SceneObject) && StandardContactHit.FindBruise(c.SceneObject) != null);
+        Assert.True(bonkoParts >= 6, $"only {bonkoParts} parts in reach");
+
+        var mid = health.currentHealth;
+        var body = BonkoInstance.Instance!.FirstRigidBody!;
+        detector.Explode();
+        var blast = detector.LastBlast;
+
+        Assert.Equal(oneHit, mid - health.currentHealth, 3);
+        Assert.Equal(1, blast.Damaged);
+        Assert.Equal(withBruise - 1, blast.Bruised);
+        Assert.Equal(bonkoParts, blast.PartsPushed);
+        Assert.False(detector.SceneObject.ActiveSelf);
+        room.Host.Step(2);
+        Assert.True(body.Velocity.X > 0f, "the Bonko was not pushed away from the blast");
+        // The charge goes back to the pool three seconds later.
+        room.Host.RunSeconds(3.2f);
+        Assert.True(c4.GetComponent<PooledObject>()!.InPool);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(1.4f, true)]
+    [InlineData(3f, false)]
+    [InlineData(8f, false)]
+    public void A_blast_within_one_and_a_half_units_of_the_floor_line_plays_the_floor_effect_otherwise_the_air_effect(float aboveFloor, bool floorEffect)
+    {
+        using var room = new MouseRoom();
+        var floor = WeaponHold.FloorLine;
+        var c4 = Charge<Explosives_C4>(room, "C4", new Vector3(-10f, floor + aboveFloor, 0f));
+        var detector = c4.c4Collision!;
+        c4.CallStart(Vector2.Zero, null!);
+        detector.rid!.BodyType = BodyType2D.Kinematic;
+        detector.Explode();
+        Assert.Equal(floorEffect, detector.effectImpactInGround!.IsPlaying);
+        Assert.Equal(!floorEffect, detector.effectImpactOutGround!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_detonator_sets_three_thrown_charges_off_in_throw_order_a_quarter_second_apart()
+    {
+        using var room = new MouseRoom();
+        room.PickWeapon(Key.Digit5);
+        Assert.Equal("C4", WeaponController.Instance!.selectedWeapon!.GetWeaponConfigID());
+        var torso = room.Part("Bonko_Body").Transform.Position;
+        var detectors = new List<Explosives_C4Collision>();
+        for (int i = 0; i < 3; i++)
+        {
+            var at = room.ScreenOf(torso + new Vector3(-12f + i * 2.5f, 2f, 0f));
+            room.MoveTo(at);
+            room.Mouse.ButtonDown(MouseButton.Left);
+            room.Host.Step();
+            room.MoveTo(at + new Vector2(0f, -1f), 2);
+            room.Mouse.ButtonUp(MouseButton.Left);
+            room.Host.Step();
+            detectors.Add(room.Engine.FindAll<Explosives_C4Collision>().Single(d => d.SceneObject.ActiveInHierarchy && !detectors.Contains(d)));
+        }
+        var game = GameController.Instance!;
+        Assert.Equal(3, game.eventTNTs.Count);
+        var menu = UIMainMenu.Instance!;
+        Assert.True(menu.btnSwitch!.SceneObject.ActiveSelf);
+        room.Host.RunSeconds(1f);
+
+        var start = room.Engine.Time.TimeF;
+        menu.btnSwitch.ClickEvent.Invoke();
+        Assert.False(menu.btnSwitch.SceneObject.ActiveSelf);
+        var went = new float[3];
+        for (int frame = 0; frame < 120 && went.Any(t => t == 0f); frame++)
+        {
+            for (int i = 0; i < 3; i++)
+                if (went[i] == 0f && !detectors[i].SceneObject.ActiveSelf) went[i] = room.Engine.Time.TimeF - start + 1e-4f;
+            Assert.True(game.IsExplosion || went.All(t => t > 0f));
+            room.Host.Step();
+        }
+        Assert.InRange(went[0], 0f, 0.02f);
+        Assert.InRange(went[1] - went[0], 0.24f, 0.27f);
+        Assert.InRange(went[2] - went[1], 0.24f, 0.27f);
+        room.Host.Step(20);
+        Assert.False(game.IsExplosion);
+        Assert.Empty(game.eventTNTs);
+    }
+
+    [Fact]
+    public void A_thrown_grenade_flies_against_the_drag_and_explodes_after_its_fuse_and_nothing_is_thrown_while_the_gift_shows()
+    {
+        using var room = new MouseRoom();
+        room.PickWeapon(Key.Digit4);
+        var torso = room.Part("Bonko_Body").Transform.Position;
+        var press = room.ScreenOf(torso + new Vector3(-10f, 3f, 0f));
+        var drag = room.ScreenOf(torso + new Vector3(-12f, 1f, 0f));
+        room.MoveTo(press);
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step();
+        room.MoveTo(drag, 3);
+        var weapon = (ExplosivesWeapon_Grenade)WeaponController.Instance!.GetCurrentWeapon()!;
+        Assert.True(weapon.trajectory!.IsShown);
+        var expected = weapon.PushForce * (weapon.startPoint - weapon.endPoint);
+        Assert.True(Vector2.Distance(expected, weapon.force) < 1e-3f, $"threw {weapon.force}, not {expected}");
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Host.Step();
+        Assert.False(weapon.SceneObject.ActiveSelf);
+        var grenade = room.Engine.FindAll<Explosives_GrenadeCollision>().Single(d => d.SceneObject.ActiveInHierarchy);
+        var thrownAt = room.Engine.Time.TimeF;
+        room.Host.Step(10);
+        Assert.True(grenade.rid!.Velocity.X > 0f, "the grenade did not fly up and right, against the drag");
+        while (grenade.SceneObject.ActiveSelf && room.Engine.Time.TimeF - thrownAt < 5f) room.Host.Step();
+        Assert.InRange(room.Engine.Time.TimeF - thrownAt, grenade.TimeExplosion - 0.05f, grenade.TimeExplosion + 0.05f);
+
+        Popup_Gift.Instance!.SceneObject.SetActive(true);
+        room.MoveTo(press);
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step();
+        room.MoveTo(drag, 2);
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Host.Step();
+        Assert.DoesNotContain(room.Engine.FindAll<Explosives_GrenadeCollision>(), d => d.SceneObject.ActiveInHierarchy);
+        Popup_Gift.Instance!.SceneObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_mine_dropped_beside_the_Bonko_plants_on_the_floor_and_goes_off_once_when_the_Bonko_lands_on_it()
+    {
+        using var room = new MouseRoom();
+        room.PickWeapon(Key.Digit6);
+        var torso = room.Part("Bonko_Body").Transform.Position;
+        room.MoveTo(room.ScreenOf(torso + new Vector3(-6f, 0f, 0f)));
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step(3);
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Host.Step();
+        var mine = room.Engine.FindAll<Explosives_MineCollision>().Single(d => d.SceneObject.ActiveInHierarchy);
+        room.Host.RunSeconds(1.5f);
+        Assert.True(mine.IsPlanted);
+        Assert.Equal(RigidBodyConstraints2D.FreezeAll, mine.rid!.Constraints);
+
+        // Drop the Bonko onto it.
+        var before = Health(room).currentHealth;
+        var minePos = mine.Transform.Position;
+        foreach (var body in room.Bonko.SceneObject.GetComponentsInChildren<RigidBody2D>())
+        {
+            body.Position += new Vector2(minePos.X - torso.X, 3f);
+            body.Velocity = new Vector2(0f, -5f);
+        }
+        for (int i = 0; i < 120 && mine.SceneObject.ActiveSelf; i++) room.Host.Step();
+        Assert.False(mine.SceneObject.ActiveSelf);
+        Assert.True(Health(room).currentHealth < before);
+        Assert.True(mine.effectImpactInGround!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_first_knock_out_hands_over_an_armed_grenade()
+    {
+        using var room = new MouseRoom();
+        var receiver = Health(room);
+        receiver.OnDamageReceive(receiver.currentHealth + 1f);
+        room.Host.RunSeconds(4f);
+        Assert.Equal("Grenade", WeaponController.Instance!.selectedWeapon?.GetWeaponConfigID());
+        var torso = room.Part("Bonko_Body").Transform.Position;
+        room.MoveTo(room.ScreenOf(torso + new Vector3(-9f, 3f, 0f)));
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step(2);
+        Assert.IsType<ExplosivesWeapon_Grenade>(WeaponController.Instance.GetCurrentWeapon());
+        Assert.True(((ExplosivesWeapon_Grenade)WeaponController.Instance.GetCurrentWeapon()!).IsInit);
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Host.Step();
+    }
+}
