@@ -30,8 +30,9 @@ public class SoakRunTests
     [Fact]
     public void TheSameSeedPlaysTheSameRun()
     {
-        var first = SoakRunner.Run(new SoakOptions(Seed: 11, Minutes: 0.5) { MemorySamples = 2 });
-        var second = SoakRunner.Run(new SoakOptions(Seed: 11, Minutes: 0.5) { MemorySamples = 2 });
+        // Shots count firearm rounds; this seed's player holds the gun on the first key.
+        var first = SoakRunner.Run(new SoakOptions(Seed: 13, Minutes: 0.5) { MemorySamples = 2 });
+        var second = SoakRunner.Run(new SoakOptions(Seed: 13, Minutes: 0.5) { MemorySamples = 2 });
 
         Assert.True(first.Actions > 10 && first.Shots > 0, first.Format());
         Assert.Equal(first.Counts(), second.Counts());
