@@ -61,8 +61,8 @@ public class AdsController : Singleton<AdsController>
     /// <summary>The ad SDKs; the local ad network of the settings unless set before the first frame.</summary>
     public IAdNetwork? Network;
 
-    /// <summary>Opens the no-internet notice; the dialog framework's popup once it exists.</summary>
-    public static Action OpenNoInternet = () => Log.Warning("No internet: the advertisement can't be requested.");
+    /// <summary>Opens the no-internet notice (tests put a counter in its place).</summary>
+    public static Action OpenNoInternet = () => Dialog<Popup_NoInternet>.ShowAndStart(p => p.CallStart());
 
     /// <summary>Whether the controller's network reported it was initialised and the formats were set up.</summary>
     public bool IsReady { get; private set; }
