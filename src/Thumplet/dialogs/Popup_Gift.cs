@@ -66,7 +66,10 @@ public class Popup_Gift : Dialog<Popup_Gift>
     public override void OnBackPressed()
     {
         StopAutoClose();
-        OnlyOneEventClose(OpenReviveAfterInterstitial);
+        // At the configured level the rating prompt comes first; its own close leads to the interstitial and the revive.
+        var level = SaveLoadData.Data?.CurrentLevelMax ?? 0;
+        var rateLevel = DEFMainData.Instance?.LevelShowRate ?? 1;
+        OnlyOneEventClose(level == rateLevel + 1 ? OpenRatePrompt : OpenReviveAfterInterstitial);
         UIMainMenu.Instance?.OnShowIconSpin();
         base.OnBackPressed();
 
@@ -78,6 +81,18 @@ public class Popup_Gift : Dialog<Popup_Gift>
     }
 
     static void OpenReviveAfterInterstitial() => AdsController.Instance.ShowInter(OpenRevive);
+
+    static void OpenRatePrompt()
+    {
+        var rate = Dialog<Quen.Rate.RateManager>.Instance;
+        if (rate == null)
+        {
+            OpenReviveAfterInterstitial();
+            return;
+        }
+        rate.Show();
+        rate.ShowPopup();
+    }
 
     static void OpenRevive()
     {

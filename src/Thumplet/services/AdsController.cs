@@ -98,7 +98,7 @@ public class AdsController : Singleton<AdsController>
         if (AppOpenAdUnitId.Length == 0) AppOpenAdUnitId = settings.AppOpenAdUnitId;
         if (AppOpenUnitId.Length == 0) AppOpenUnitId = settings.AppOpenUnitId;
 
-        if (IsHack || (Network == null && !settings.UseLocalAdNetwork))
+        if (IsHack || (Network == null && !settings.UsesLocalServices))
         {
             DeleteAds = true;
             return;

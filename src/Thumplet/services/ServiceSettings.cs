@@ -22,10 +22,11 @@ public sealed class ServiceSettings
     public string? Folder { get; init; }
 
     /// <summary>
-    /// Whether the game starts the local ad network. Settings read from a configuration folder (the desktop)
-    /// do; the built-in ones of a headless run do not, so it plays in the ads-removed mode and never waits on one.
+    /// Whether the game runs the local stand-ins that show themselves (the ad network, the consent form on a first
+    /// run). Settings read from a configuration folder (the desktop) do; the built-in ones of a headless run do
+    /// not, so it plays in the ads-removed mode and never waits on a form.
     /// </summary>
-    public bool UseLocalAdNetwork => Folder != null;
+    public bool UsesLocalServices => Folder != null;
 
     public string SDKKey { get; init; } = "";
     public string IDReward { get; init; } = "local-reward";

@@ -17,8 +17,8 @@ public class ServiceSettingsTests
         {
             var missing = ServiceSettings.Load(dir);
             Assert.Equal(new ServiceSettings().IDInter, missing.IDInter);
-            Assert.True(missing.UseLocalAdNetwork);
-            Assert.False(new ServiceSettings().UseLocalAdNetwork);
+            Assert.True(missing.UsesLocalServices);
+            Assert.False(new ServiceSettings().UsesLocalServices);
 
             File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName),
                 $$"""{"sdk_key":"{{Secret}}","inter_unit_id":"0123456789abcdef","store_url":"https://store.example/app?id=","ad_latency_seconds":0.25,"ad_failure_rate":1}""");

@@ -24,6 +24,8 @@ public static class DialogContent
         manager.dialogParent = parent.Transform;
         manager.dialogss.Add(GiftPopupContent.Template);
         manager.dialogss.Add(NoInternetContent.Template);
+        manager.dialogss.Add(RateContent.Template);
+        manager.dialogss.Add(ConsentContent.Template);
         return manager;
     }
 }

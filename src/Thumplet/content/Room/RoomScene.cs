@@ -112,6 +112,7 @@ public static class RoomScene
         DialogContent.EnsureManager();
         LegacyPopupContent.EnsureHandler();
         controllers.AddComponent<BackKeyPause>();
+        if (ServiceSettings.Current.UsesLocalServices && GPDRManager.Instance == null) GPDRManager.Create();
 
         var revive = SceneObject.Create("ReviveEffect", new Vector3(0, FloorTop, 0));
         screen.effectRevive = ReviveSparkles(revive);
