@@ -72,6 +72,7 @@ internal sealed class DesktopApp : IDisposable
             _clock.SimulationStarts();
         };
 
+        StoreLink.Launcher = StoreLink.LaunchWithSystem;
         _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline, ServiceSettings.DefaultFolder()));
         _setup.Start(options.Scene);
         if (options.BenchMinigun) _minigun = new WindowMinigun(_host);

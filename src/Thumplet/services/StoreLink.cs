@@ -10,8 +10,11 @@ namespace Vorlane.Thumplet;
 /// </summary>
 public static class StoreLink
 {
-    /// <summary>What hands a checked address to the system (tests put a recorder in its place).</summary>
-    public static Action<string> Launcher = LaunchWithSystem;
+    /// <summary>
+    /// What hands a checked address on. Headless runs only log it; the desktop puts <see cref="LaunchWithSystem"/>
+    /// here, so no test or soak run starts a browser.
+    /// </summary>
+    public static Action<string> Launcher = address => Log.Info("The store page would open here: " + address);
 
     /// <summary>Opens <paramref name="address"/> when it is an http(s) address; returns whether it was handed on.</summary>
     public static bool Open(string? address)
@@ -29,7 +32,8 @@ public static class StoreLink
         Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
 
-    static void LaunchWithSystem(string address)
+    /// <summary>Hands the address to the desktop's usual opener.</summary>
+    public static void LaunchWithSystem(string address)
     {
         try
         {

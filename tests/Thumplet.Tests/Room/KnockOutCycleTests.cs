@@ -14,7 +14,7 @@ public class KnockOutCycleTests
     {
         var host = new HeadlessHost();
         host.Engine.ScreenSize = new Vector2(1280, 720);
-        ScriptedInput.AttachTo(host.Engine);
+        var input = ScriptedInput.AttachTo(host.Engine);
         var data = Path.Combine(Path.GetTempPath(), "thumplet-ko-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -30,8 +30,14 @@ public class KnockOutCycleTests
             Assert.True(Popup_Gift.Instance!.SceneObject.ActiveInHierarchy);
             Assert.False(GameController.Instance.dragRigidBody2D!.Enabled);
 
-            // The gift stand-in closes after 2.5 s of real time; the revive screen drops a new Bonko from above.
+            // The gift stand-in closes after 2.5 s of real time; on a fresh install the rating prompt slides up first.
             host.RunSeconds(3f);
+            var rate = Dialog<Quen.Rate.RateManager>.Instance!;
+            Assert.True(rate.SceneObject.ActiveInHierarchy);
+            Assert.Same(first, GameController.Instance.CurrentRagdoll);
+            // The back key closes it the way its own close does; the revive screen drops a new Bonko from above.
+            input.KeyTap(Key.Back);
+            host.RunSeconds(1f);
             var second = GameController.Instance.CurrentRagdoll!;
             Assert.NotSame(first, second);
             Assert.True(first.SceneObject.IsDestroyed);

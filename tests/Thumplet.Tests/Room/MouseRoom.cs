@@ -23,6 +23,8 @@ public sealed class MouseRoom : IDisposable
         Host.Engine.ScreenSize = new Vector2(1280, 720);
         Host.Engine.Input.Source = Mouse;
         new GameSetup(Host.Engine, new GameSetup.Settings(_data, false)).Start();
+        // The rating prompt after the first knock-out waits for the player; these tests are about the room.
+        DEFMainData.Instance.LevelShowRate = 1000;
         // The Bonko lands and stands before the player acts.
         Host.RunSeconds(2f);
     }

@@ -35,6 +35,7 @@ public class RoomContainmentTests
             case "thrown up through the open ceiling":
                 // Knocked out: the next Bonko drops in through the open ceiling and is thrown straight back up.
                 var receiver = GameController.Instance!.CurrentRagdoll!.SceneObject.GetComponent<RagdollDamagedReceiver>()!;
+                DEFMainData.Instance.LevelShowRate = 1000; // no rating prompt in the way of the next Bonko
                 receiver.OnDamageReceive(receiver.currentHealth + 1f);
                 var first = GameController.Instance.CurrentRagdoll;
                 Assert.True(host.RunUntil(() => GameController.Instance.CurrentRagdoll != first && Part("Bonko_Body").Position.Y < 9f, 1200));
