@@ -73,7 +73,9 @@ internal sealed class DesktopApp : IDisposable
         };
 
         StoreLink.Launcher = StoreLink.LaunchWithSystem;
-        _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline, ServiceSettings.DefaultFolder()));
+        // The boot screen opens the game; a named scene and the window bench start straight in their scene.
+        var boot = options.Scene == null && !options.BenchMinigun;
+        _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline, ServiceSettings.DefaultFolder(), Boot: boot));
         _setup.Start(options.Scene);
         if (options.BenchMinigun) _minigun = new WindowMinigun(_host);
     }

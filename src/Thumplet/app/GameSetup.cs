@@ -14,9 +14,12 @@ namespace Vorlane.Thumplet;
 /// </summary>
 public sealed class GameSetup
 {
-    /// <summary>Where the game keeps its files, and whether the device should report no internet.</summary>
-    /// <summary>Where the game keeps its files, and whether the device should report no internet; the service settings (ad units, store page, remote configuration) come from <c>ConfigDir</c> when given.</summary>
-    public readonly record struct Settings(string? DataDir, bool Offline, string? ConfigDir = null);
+    /// <summary>
+    /// Where the game keeps its files, and whether the device should report no internet; the service settings
+    /// (ad units, store page, remote configuration) come from <c>ConfigDir</c> when given. <c>Boot</c> starts with
+    /// the boot screen, which loads the catalogue and the save record itself, instead of straight in a scene.
+    /// </summary>
+    public readonly record struct Settings(string? DataDir, bool Offline, string? ConfigDir = null, bool Boot = false);
 
     readonly EngineHost _host;
     readonly Settings _settings;
@@ -47,16 +50,25 @@ public sealed class GameSetup
         ExplosivesContent.Register(_host);
         ShowcaseScene.Register(_host);
         RoomScene.Register(_host);
+        BootScene.Register(_host);
+        AppQuit.Reset();
 
         // The catalogue hub lives for the whole run; the catalogue loads before the save record.
         var hubObject = new SceneObject("DEFMainData");
         _host.Scenes.KeepAcrossLoads(hubObject);
         var hub = hubObject.AddComponent<DEFMainData>();
         CatalogueContent.Fill(hub, _host);
+        StorageNotice.Create();
+
+        if (_settings.Boot && scene == null)
+        {
+            // The boot screen checks the connection and loads the catalogue, then the save record.
+            _host.Scenes.Load(BootScene.Name);
+            return;
+        }
+        // Straight into a scene (tools, tests, --scene): the boot's loading steps, at once.
         hub.LoadData();
         SaveLoadData.LoadData();
-
-        StorageNotice.Create();
 
         var first = scene ?? DefaultScene;
         if (!_host.Scenes.IsRegistered(first))
@@ -74,7 +86,8 @@ public sealed class GameSetup
     public void Stop()
     {
         _host.NotifyQuit();
-        DEFMainData.Instance?.SaveData();
+        // A quit during an offline boot comes before the models were read: writing them would lose the player's.
+        if (DEFMainData.Instance is { IsLoaded: true } hub) hub.SaveData();
         if (!_host.Storage.Flush()) Log.Error($"Progress could not be saved at quit: {_host.Storage.Problem}");
     }
 }

@@ -68,6 +68,8 @@ public sealed class ScreenManager : Component
             if (main != null) main.BackgroundColor = new Color(0, 1, 0, 1);
         }
         ChangeDecor();
+        // The dialog canvas came from the boot scene, whose camera is gone.
+        if (DialogManager.HasInstance) DialogManager.Instance.SetCamera();
         cam = Camera.MainOf(Host);
         FitToScreen();
         GameController?.CallStart();

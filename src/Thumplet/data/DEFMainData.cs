@@ -35,9 +35,13 @@ public class DEFMainData : Component
         if (ReferenceEquals(Instance, this)) Instance = null!;
     }
 
+    /// <summary>Whether <see cref="LoadData"/> has run: models never loaded must not be saved over the stored ones.</summary>
+    public bool IsLoaded { get; private set; }
+
     /// <summary>Loads the weapon, decor, profile and daily models, in that order.</summary>
     public void LoadData()
     {
+        IsLoaded = true;
         if (Weapon != null) Weapon.LoadData(); else Missing(nameof(Weapon));
         if (Decor != null) Decor.LoadData(); else Missing(nameof(Decor));
         if (Profile != null) Profile.LoadData(); else Missing(nameof(Profile));

@@ -22,7 +22,7 @@ public static class NoInternetContent
         var icon = RectTransform.Create("Icon", body, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(235, 200));
         DialogPanel.Picture(icon, DialogArt.NoSignal());
 
-        var text = DialogPanel.BodyText(body, "Message", "Check your connection and come back!", 46f);
+        var text = DialogPanel.BodyText(body, "Message", "Check your connection!", 46f);
         text.RectTransform!.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
         text.RectTransform.Pivot = new Vector2(0.5f);
         text.RectTransform.SizeDelta = new Vector2(-40, 130);

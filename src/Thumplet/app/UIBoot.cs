@@ -1,0 +1,135 @@
+using System.Collections;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Diagnostics;
+using Thumplet.Engine.Mathematics;
+using Thumplet.Engine.Routines;
+using Thumplet.Engine.Tweens;
+using Thumplet.Engine.UI;
+
+namespace Vorlane.Thumplet;
+
+/// <summary>
+/// The boot screen: checks the connection, loads the catalogue models and then the save record, shows the
+/// loading screen with its typed "...", loads the main scene behind it and hands over. Offline it opens the
+/// no-internet notice instead; once the notice closes with the device online again, the boot starts over.
+/// </summary>
+public class UIBoot : Component
+{
+    /// <summary>The name of the main scene.</summary>
+    public const string MainScene = "MainGame";
+    public const float OfflineDelay = 1f, ModelWait = 1f, TypeTime = 1f, CanvasDelay = 2.1f, CanvasLastDelay = 0.1f;
+
+    public static UIBoot? Instance { get; private set; }
+
+    /// <summary>Real seconds the loading screen shows before the hand-over.</summary>
+    public float timeLoading = 1f;
+    public TextLabel? txtLoading;
+    public SpineAnim? animLoading;
+    public SceneObject? goBoot, goIntro, goCanvas, Camera;
+    public Tween twe;
+
+    // The intro's pieces (an alternative opening the boot routine does not start).
+    public SpineAnim? animBox;
+    public RectTransform? rectBox;
+    public Image? imgSpark;
+    public Color colSpark = new(1f, 1f, 1f, 0f);
+    public RectTransform? rectCardBoardRight, rectCardBoardLeft, rectKnife, rectBlack;
+
+    /// <summary>Each boot step as it happens, for the log and for tests of the order.</summary>
+    public readonly List<string> Steps = new();
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    protected override void OnStart() => StartRoutine(Boot());
+
+    IEnumerator Boot()
+    {
+        if (!Module.isNetworking())
+        {
+            Step("offline");
+            yield return new WaitRealSeconds(OfflineDelay);
+            OpenNoInternet();
+            yield break;
+        }
+        Step("models");
+        DEFMainData.Instance?.LoadData();
+        yield return new WaitSeconds(ModelWait);
+        Step("save");
+        SaveLoadData.LoadData();
+
+        goBoot?.SetActive(true);
+        goIntro?.SetActive(false);
+        if (txtLoading != null)
+        {
+            Step("loading");
+            Host.Tweens.TypeText(txtLoading, "...", TypeTime, TextScramble.None, richText: true).SetLoops(-1, LoopMode.Restart).SetRealTime();
+        }
+        OnLoad();
+        Step("scene");
+        KeepForHandOver();
+        Host.Scenes.Load(MainScene);
+    }
+
+    void OpenNoInternet()
+    {
+        var notice = Popup_NoInternet.Instance;
+        if (notice == null)
+        {
+            Log.Warning("UIBoot: offline, and there is no no-internet notice to show.");
+            return;
+        }
+        notice.Show();
+        notice.CallStart();
+        // Added after the notice's own close action, so it runs once the notice has decided not to come back.
+        notice.OnCloseComplete += ResumeWhenOnline;
+    }
+
+    void ResumeWhenOnline()
+    {
+        if (!Module.isNetworking() || !this.IsAlive()) return;
+        var notice = Popup_NoInternet.Instance;
+        if (notice != null) notice.OnCloseComplete -= ResumeWhenOnline;
+        Step("online again");
+        StartRoutine(Boot());
+    }
+
+    /// <summary>Arms the hand-over timer (real time).</summary>
+    public void OnLoad()
+    {
+        twe = Host.Tweens.DelayedCall(timeLoading, LoadBeginScene, realTime: true);
+    }
+
+    /// <summary>Cancels a pending hand-over.</summary>
+    public void KillLoad() => twe.Kill();
+
+    /// <summary>The hand-over: the boot camera goes at once, the boot canvas 2.2 s later.</summary>
+    public void LoadBeginScene()
+    {
+        Step("hand-over");
+        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (txtLoading != null) Host.Tweens.KillAll(txtLoading);
+        if (Camera != null) Host.Destroy(Camera);
+        var canvas = goCanvas;
+        var host = Host;
+        host.Tweens.DelayedCall(CanvasDelay, () =>
+            host.Tweens.DelayedCall(CanvasLastDelay, () => { if (canvas != null) host.Destroy(canvas); }, realTime: true), realTime: true);
+    }
+
+    /// <summary>The boot canvas and camera outlive the scene switch until the hand-over removes them.</summary>
+    void KeepForHandOver()
+    {
+        if (goCanvas != null) Host.Scenes.KeepAcrossLoads(goCanvas);
+        if (Camera != null) Host.Scenes.KeepAcrossLoads(Camera);
+    }
+
+    void Step(string what)
+    {
+        Steps.Add(what);
+        Log.Info("Boot: " + what);
+    }
+}
