@@ -56,6 +56,19 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
 
     void Build(SceneObject root)
     {
+        var banner = RectTransform.Create("Banner", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(1000, 124));
+        _banner = banner.SceneObject;
+        _banner.AddComponent<Image>().Sprite = HouseAdArt.Banner(1000, 124);
+        _banner.AddComponent<Button>().OnClick.AddListener(() => _network?.StripClicked(AdFormat.Banner));
+        Label(_banner, "Text", "New room decors are in the shop!", 46f, Color.White, new Vector2(60, 0), new Vector2(820, 100));
+
+        var mrec = RectTransform.Create("MREC", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(500, 420));
+        _mrec = mrec.SceneObject;
+        _mrec.AddComponent<Image>().Sprite = HouseAdArt.Rectangle(500, 420);
+        _mrec.AddComponent<Button>().OnClick.AddListener(() => _network?.StripClicked(AdFormat.MREC));
+        Label(_mrec, "Title", "Spin every day!", 50f, Color.White, new Vector2(0, 168), new Vector2(460, 70));
+        Label(_mrec, "Tag", "AD", 30f, HouseAdArt.Cream, new Vector2(0, -180), new Vector2(120, 44));
+
         // The full-screen layer takes every press, so the room rests under it.
         _full = new SceneObject("FullScreenAd", root);
         _full.AddComponent<RectTransform>().Stretch();
@@ -80,29 +93,16 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
         _action.AddComponent<Button>().OnClick.AddListener(PressAction);
         _actionText = Label(_action, "Text", "", 54f, Color.White, Vector2.Zero, new Vector2(520, 100));
 
-        var timer = RectTransform.Create("Timer", _full, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(720, 86));
+        var timer = RectTransform.Create("Timer", _full, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(1000, 86));
         var timerImage = timer.SceneObject.AddComponent<Image>();
-        timerImage.Sprite = HouseAdArt.Pill(720, 86);
+        timerImage.Sprite = HouseAdArt.Pill(1000, 86);
         timerImage.RaycastTarget = false;
-        _timer = Label(timer.SceneObject, "Text", "", 42f, Color.White, Vector2.Zero, new Vector2(680, 76));
+        _timer = Label(timer.SceneObject, "Text", "", 40f, Color.White, Vector2.Zero, new Vector2(960, 76));
 
         var close = RectTransform.Create("Close", _full, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30, -20), new Vector2(130, 130));
         _close = close.SceneObject;
         _close.AddComponent<Image>().Sprite = HouseAdArt.CloseButton(130);
         _close.AddComponent<Button>().OnClick.AddListener(PressClose);
-
-        var banner = RectTransform.Create("Banner", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(1000, 124));
-        _banner = banner.SceneObject;
-        _banner.AddComponent<Image>().Sprite = HouseAdArt.Banner(1000, 124);
-        _banner.AddComponent<Button>().OnClick.AddListener(() => _network?.StripClicked(AdFormat.Banner));
-        Label(_banner, "Text", "New room decors are in the shop!", 46f, Color.White, new Vector2(60, 0), new Vector2(820, 100));
-
-        var mrec = RectTransform.Create("MREC", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(500, 420));
-        _mrec = mrec.SceneObject;
-        _mrec.AddComponent<Image>().Sprite = HouseAdArt.Rectangle(500, 420);
-        _mrec.AddComponent<Button>().OnClick.AddListener(() => _network?.StripClicked(AdFormat.MREC));
-        Label(_mrec, "Title", "Spin every day!", 50f, Color.White, new Vector2(0, 168), new Vector2(460, 70));
-        Label(_mrec, "Tag", "AD", 30f, HouseAdArt.Cream, new Vector2(0, -180), new Vector2(120, 44));
 
         _full.SetActive(false);
         _banner.SetActive(false);

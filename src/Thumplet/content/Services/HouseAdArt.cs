@@ -76,7 +76,7 @@ public static class HouseAdArt
     {
         var d = new VectorDrawing(w, h, "HouseAdAction");
         d.Rect(new Vector2(4, 4), new Vector2(w - 8, h - 8), 28).Fill(Paint.Linear(Vector2.Zero, new Vector2(0, h), Color.FromHex("#2E9E4F"), Color.FromHex("#7BE07F"))).Outline(Ink, 8);
-        d.Rect(new Vector2(24, h * 0.58f), new Vector2(w - 48, h * 0.18f), h * 0.09f).Fill(Color.White.WithAlpha(0.25f));
+        d.Rect(new Vector2(24, h * 0.58f), new Vector2(w - 48, h * 0.18f), h * 0.07f).Fill(Color.White.WithAlpha(0.25f));
         return new Sprite(d.Name, d, new Vector2(w, h));
     }
 
