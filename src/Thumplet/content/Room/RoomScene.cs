@@ -41,6 +41,7 @@ public static class RoomScene
         var dragger = camObj.AddComponent<DragRigidBody2D>();
         dragger.draggableLayers = 1 << 8;
         dragger.freezeRotation = false;
+        camObj.AddComponent<HapticShake>();
 
         var wall = SceneObject.Create("Background", new Vector3(0, 0, 5));
         var wallRenderer = wall.AddComponent<SpriteRenderer>();
