@@ -1,0 +1,25 @@
+using System.Numerics;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Physics;
+
+namespace Vorlane.Thumplet;
+
+/// <summary>A ball of the ball-launch scene: a body that is pushed with an impulse.</summary>
+public sealed class Ball : Component
+{
+    public RigidBody2D? rb;
+    public Collider2D? col;
+
+    protected override void OnCreate()
+    {
+        rb ??= GetComponent<RigidBody2D>();
+        col ??= GetComponent<Collider2D>();
+    }
+
+    public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
+
+    /// <summary>The body's start velocity for an impulse of <paramref name="force"/>.</summary>
+    public Vector2 VelocityFor(Vector2 force) => rb == null || rb.Mass <= 0f ? Vector2.Zero : force / rb.Mass;
+
+    public void Push(Vector2 force) => rb?.AddForce(force, ForceMode2D.Impulse);
+}
