@@ -15,7 +15,7 @@ internal sealed class TextureAtlas : IDisposable
 {
     readonly int _pageSize;
     // Images wider or taller than this get their own texture.
-    int LargestPacked => _pageSize / 2;
+    readonly int _largestPacked;
     readonly int _pageBudget;
 
     sealed class Page
@@ -29,10 +29,12 @@ internal sealed class TextureAtlas : IDisposable
 
     /// <param name="pageSize">The side of a page in pixels.</param>
     /// <param name="pageBudget">Pages kept before the atlas is emptied and baked again.</param>
-    public TextureAtlas(int pageSize, int pageBudget)
+    /// <param name="largestPacked">Images wider or taller than this get a texture of their own.</param>
+    public TextureAtlas(int pageSize, int pageBudget, int largestPacked)
     {
         _pageSize = pageSize;
         _pageBudget = pageBudget;
+        _largestPacked = Math.Min(largestPacked, pageSize);
     }
 
     readonly List<Texture2D> _single = new();
@@ -69,7 +71,7 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Uploads premultiplied RGBA pixels and says where they went.</summary>
     public unsafe AtlasSlot Add(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        if (width > LargestPacked || height > LargestPacked)
+        if (width > _largestPacked || height > _largestPacked)
         {
             Texture2D tex;
             fixed (byte* data = rgba)
