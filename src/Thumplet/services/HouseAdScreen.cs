@@ -27,6 +27,9 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
     Action? _closed, _clicked;
     Action<bool>? _finished;
     double _shownAt;
+    // The countdown line changes once a second; rebuilding its text every frame would allocate for nothing.
+    int _shownSecond = -1;
+    AdFormat? _shownFor;
 
     /// <summary>Which full-screen advertisement is up, or null.</summary>
     public AdFormat? Showing { get; private set; }
@@ -127,6 +130,7 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
         _finished = finished;
         _clicked = clicked;
         _shownAt = Host.Time.RealTime;
+        _shownSecond = -1;
         _title.Text = title;
         _line.Text = line;
         _actionText.Text = action;
@@ -150,16 +154,20 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
     void Refresh()
     {
         var shown = SecondsShown;
+        var second = (int)Math.Floor(shown);
+        if (second == _shownSecond && _shownFor == Showing) return;
+        _shownSecond = second;
+        _shownFor = Showing;
         switch (Showing)
         {
             case AdFormat.Interstitial:
-                var wait = InterstitialCloseDelay - shown;
+                var wait = InterstitialCloseDelay - second;
                 SetActive(_close, wait <= 0);
                 SetActive(_action, true);
                 _timer.Text = wait > 0 ? "You can close this in " + Seconds(wait) : "Advertisement";
                 break;
             case AdFormat.Rewarded:
-                var left = RewardedLength - shown;
+                var left = RewardedLength - second;
                 SetActive(_close, true);
                 SetActive(_action, left <= 0);
                 _timer.Text = left > 0 ? "Reward in " + Seconds(left) + " - closing now gives none" : "Reward earned!";

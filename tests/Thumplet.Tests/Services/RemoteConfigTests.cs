@@ -107,6 +107,39 @@ public class RemoteConfigTests
         Assert.Equal((12f, 1, true), (am.inter_ad_capping_time, am.level_show_rate, am.inter_ad_on_off));
     }
 
+    [Theory]
+    [InlineData(DependencyStatus.Available, true)]
+    [InlineData(DependencyStatus.UnavailableMissing, false)]
+    public void OnlyAnAvailableServiceIsSetUpAndFetches(DependencyStatus status, bool fetched)
+    {
+        var (am, _) = Start();
+        am.SimulatedDependencyStatus = status;
+        var source = new CountingSource();
+        am.Remote = source;
+        var host = Thumplet.Engine.Hosting.EngineHost.Current;
+        using var cap = Log.Capture();
+        for (int i = 0; i < 2000 && am.dependencyStatus != status; i++)
+        {
+            Thread.Sleep(1);
+            host.Frame(1f / 60f);
+        }
+        host.Frame(1f / 60f);
+        Assert.Equal(status, am.dependencyStatus);
+        Assert.Equal((fetched, fetched ? 1 : 0), (am.IsAnalyticsSetUp, source.Fetches));
+        Assert.Equal(fetched ? 0 : 1, cap.Entries.Count(e => e.Level == LogLevel.Error && e.Text.Contains(status.ToString())));
+    }
+
+    sealed class CountingSource : IRemoteConfigSource
+    {
+        public int Fetches;
+
+        public Task<RemoteFetchResult> FetchAsync(TimeSpan cacheExpiration)
+        {
+            Fetches++;
+            return Task.FromResult(new RemoteFetchResult(RemoteFetchStatus.Pending, new Dictionary<string, string>(), default));
+        }
+    }
+
     sealed class GatedSource(IRemoteConfigSource inner, System.Threading.ManualResetEventSlim gate) : IRemoteConfigSource
     {
         public Task<RemoteFetchResult> FetchAsync(TimeSpan cacheExpiration) => Task.Run(async () =>
