@@ -157,6 +157,22 @@ public class DialogManagerTests
     }
 
     [Fact]
+    public void ADialogThatRefusesToOpenIsNotPutOnTheStack()
+    {
+        var f = new DialogFixture();
+        var a = f.Make("A");
+        f.Manager.OpenDialog(a);
+        f.Run(Animation);
+        a.OnBackPressed();
+        f.F.Host.Step();
+        Assert.True(a.IsAnimating); // still closing
+        f.Manager.OpenDialog(a);
+        Assert.Empty(f.Stack());
+        f.Run(Animation);
+        Assert.False(a.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ClosingADialogThatIsNotOnTopLeavesEverythingAsItWas()
     {
         var f = new DialogFixture();

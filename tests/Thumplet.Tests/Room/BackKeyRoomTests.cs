@@ -62,4 +62,26 @@ public class BackKeyRoomTests
         Assert.Null(Shown(room));
         Assert.Equal(1f, room.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void HomeFromPauseStartsAFreshRoomThatPlaysOn()
+    {
+        using var room = new MouseRoom();
+        var oldBonko = room.Bonko;
+        Escape(room);
+        using var log = Thumplet.Engine.Diagnostics.Log.Capture();
+        ((PopupPause)Shown(room)!).OnClickHome();
+        room.Host.RunSeconds(2f);
+        Assert.Equal(1f, room.Engine.Time.TimeScale);
+        Assert.True(oldBonko.SceneObject.IsDestroyed);
+        Assert.False(room.Bonko.SceneObject.IsDestroyed);
+        Assert.DoesNotContain(log.Entries, e => e.Level == Thumplet.Engine.Diagnostics.LogLevel.Error);
+
+        // The fresh room still pauses and shows its notices.
+        Escape(room);
+        Assert.IsType<PopupPause>(Shown(room));
+        Escape(room);
+        GameController.Instance!.ComingSoon();
+        Assert.IsType<PopupComingSoon>(Shown(room));
+    }
 }
