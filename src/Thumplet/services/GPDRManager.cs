@@ -118,6 +118,8 @@ public class GPDRManager : Component
     {
         var form = Dialog<Popup_Consent>.Instance;
         if (form == null) return false;
+        // Start-up and the main menu may both ask while the form is already up: one form, one answer.
+        if (form.SceneObject.ActiveSelf) return true;
         form.Show();
         form.CallStart(accepted =>
         {
