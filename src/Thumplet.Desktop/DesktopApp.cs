@@ -77,6 +77,8 @@ internal sealed class DesktopApp : IDisposable
         var boot = options.Scene == null && !options.BenchMinigun;
         _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline, ServiceSettings.DefaultFolder(), Boot: boot));
         _setup.Start(options.Scene);
+        // The game's light haptic tap: the room camera shakes (in the game); a connected gamepad rumbles too.
+        VibrateManager.Instance.LightImpact += RumbleGamepad;
         if (options.BenchMinigun) _minigun = new WindowMinigun(_host);
     }
 
@@ -168,6 +170,11 @@ internal sealed class DesktopApp : IDisposable
             }
             else _notice.Show("The screenshot could not be saved", Raylib.GetTime());
         }
+    }
+
+    static void RumbleGamepad()
+    {
+        if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.25f, 0.25f, 0.08f);
     }
 
     static void ToggleFullscreen()
