@@ -48,6 +48,7 @@ public sealed class GameSetup
         EffectsContent.Register(_host);
         FirearmsContent.Register(_host);
         ExplosivesContent.Register(_host);
+        ColdContent.Register(_host);
         ShowcaseScene.Register(_host);
         RoomScene.Register(_host);
         BootScene.Register(_host);

@@ -20,6 +20,19 @@ public sealed class ExplosivesRoomTests
         return room.Engine.Pool.Spawn(template, at, Quaternion.Identity).GetComponent<T>()!;
     }
 
+    /// <summary>Picks a catalogue weapon the way its number key would.</summary>
+    internal static void Pick(MouseRoom room, string id)
+    {
+        var keys = room.Engine.FindFirst<WeaponPickKeys>()!;
+        var pickable = keys.Pickable();
+        var index = -1;
+        for (int i = 0; i < pickable.Count; i++)
+            if (pickable[i].IDDataResource == id) index = i;
+        Assert.True(index >= 0, id + " cannot be picked");
+        keys.PickAt(index);
+        room.Host.Step(2);
+    }
+
     static RagdollDamagedReceiver Health(MouseRoom room) => room.Bonko.SceneObject.GetComponent<RagdollDamagedReceiver>()!;
 
     [Fact]
@@ -84,7 +97,7 @@ public sealed class ExplosivesRoomTests
     public void The_detonator_sets_three_thrown_charges_off_in_throw_order_a_quarter_second_apart()
     {
         using var room = new MouseRoom();
-        room.PickWeapon(Key.Digit5);
+        Pick(room, "C4");
         Assert.Equal("C4", WeaponController.Instance!.selectedWeapon!.GetWeaponConfigID());
         var torso = room.Part("Bonko_Body").Transform.Position;
         var detectors = new List<Explosives_C4Collision>();
@@ -128,7 +141,7 @@ public sealed class ExplosivesRoomTests
     public void A_thrown_grenade_flies_against_the_drag_and_explodes_after_its_fuse_and_nothing_is_thrown_while_the_gift_shows()
     {
         using var room = new MouseRoom();
-        room.PickWeapon(Key.Digit4);
+        Pick(room, "Grenade");
         var torso = room.Part("Bonko_Body").Transform.Position;
         var press = room.ScreenOf(torso + new Vector3(-10f, 3f, 0f));
         var drag = room.ScreenOf(torso + new Vector3(-12f, 1f, 0f));
@@ -165,7 +178,7 @@ public sealed class ExplosivesRoomTests
     public void A_mine_dropped_beside_the_Bonko_plants_on_the_floor_and_goes_off_once_when_the_Bonko_lands_on_it()
     {
         using var room = new MouseRoom();
-        room.PickWeapon(Key.Digit6);
+        Pick(room, "Mine");
         var torso = room.Part("Bonko_Body").Transform.Position;
         room.MoveTo(room.ScreenOf(torso + new Vector3(-6f, 0f, 0f)));
         room.Mouse.ButtonDown(MouseButton.Left);
