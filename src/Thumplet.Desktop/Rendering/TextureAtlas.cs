@@ -16,7 +16,8 @@ internal sealed class TextureAtlas : IDisposable
     readonly int _pageSize;
     // Images wider or taller than this get their own texture.
     readonly int _largestPacked;
-    readonly int _pageBudget;
+    int _pageBudget;
+    int _framesSinceEmptied;
 
     sealed class Page
     {
@@ -59,8 +60,17 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Empties the atlas when it has grown past its budget. Call at the start of a frame only.</summary>
     public void StartFrame()
     {
+        _framesSinceEmptied++;
         if (!_overBudget) return;
         _overBudget = false;
+        // A scene that needs more than the budget in a few seconds would bake everything every frame:
+        // let the atlas grow for it instead.
+        if (_framesSinceEmptied < 600)
+        {
+            _pageBudget *= 2;
+            return;
+        }
+        _framesSinceEmptied = 0;
         foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
         foreach (var t in _single) Raylib.UnloadTexture(t);
         _pages.Clear();
@@ -141,7 +151,9 @@ internal sealed class TextureAtlas : IDisposable
 
     public void Dispose()
     {
-        _overBudget = true;
-        StartFrame();
+        foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
+        foreach (var t in _single) Raylib.UnloadTexture(t);
+        _pages.Clear();
+        _single.Clear();
     }
 }
