@@ -18,8 +18,5 @@ public sealed class Ball : Component
 
     public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
 
-    /// <summary>The body's start velocity for an impulse of <paramref name="force"/>.</summary>
-    public Vector2 VelocityFor(Vector2 force) => rb == null || rb.Mass <= 0f ? Vector2.Zero : force / rb.Mass;
-
     public void Push(Vector2 force) => rb?.AddForce(force, ForceMode2D.Impulse);
 }

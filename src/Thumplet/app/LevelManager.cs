@@ -15,7 +15,7 @@ public sealed class LevelManager : Component
     public Camera? cam;
     public Ball[] ball = Array.Empty<Ball>();
     public Ball? defaultBall;
-    public TrajectoryDots? trajectory;
+    public DottedTrajectory? trajectory;
     public float PushForce = 4f;
     public bool isDragging;
     public Vector2 startPoint, endPoint, direction, force;
@@ -64,8 +64,12 @@ public sealed class LevelManager : Component
         distance = Vector2.Distance(startPoint, endPoint);
         direction = distance > 0.00001f ? (startPoint - endPoint) / distance : Vector2.Zero;
         force = direction * distance * PushForce;
-        if (defaultBall != null && trajectory != null)
-            trajectory.UpdateDots(defaultBall.Position, defaultBall.VelocityFor(force), defaultBall.rb?.GravityScale ?? 1f);
+        if (defaultBall?.rb != null && trajectory != null)
+        {
+            trajectory.Mass = defaultBall.rb.Mass;
+            trajectory.GravityScale = defaultBall.rb.GravityScale;
+            trajectory.UpdateDots(defaultBall.Position, force);
+        }
     }
 
     void OnDragEnd()

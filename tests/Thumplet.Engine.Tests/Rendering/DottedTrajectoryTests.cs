@@ -9,14 +9,17 @@ namespace Thumplet.Engine.Tests.Rendering;
 public class DottedTrajectoryTests
 {
     [Theory]
-    [InlineData(1f, 6f, 8f)]
-    [InlineData(2.5f, -10f, 12f)]
-    [InlineData(0.5f, 3f, 0f)]
-    public void TheDotsLieOnThePathOfABodyLaunchedByTheSameImpulse(float mass, float ix, float iy)
+    [InlineData(1f, 6f, 8f, 1f)]
+    [InlineData(2.5f, -10f, 12f, 1f)]
+    [InlineData(0.5f, 3f, 0f, 1f)]
+    [InlineData(1f, 6f, 8f, 0f)]
+    [InlineData(1f, 6f, 8f, 0.5f)]
+    public void TheDotsLieOnThePathOfABodyLaunchedByTheSameImpulse(float mass, float ix, float iy, float gravityScale)
     {
         var s = new PhysicsScene(new Vector2(0f, -20f));
         var shown = new SceneObject("Aim").AddComponent<DottedTrajectory>();
         shown.Mass = mass;
+        shown.GravityScale = gravityScale;
         shown.DotSpacing = 0.1f;
         shown.DotCount = 8;
         var start = new Vector2(1f, 2f);
@@ -26,6 +29,7 @@ public class DottedTrajectoryTests
         var ball = s.Ball("Thrown", start, 0.1f);
         var body = ball.GetComponent<RigidBody2D>()!;
         body.Mass = mass;
+        body.GravityScale = gravityScale;
         body.AddForce(new Vector2(ix, iy), ForceMode2D.Impulse);
         var dots = shown.SceneObject.Transform;
         for (int i = 0; i < shown.DotCount; i++)

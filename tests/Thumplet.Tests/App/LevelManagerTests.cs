@@ -17,7 +17,7 @@ public class LevelManagerTests
         public readonly Camera Cam;
         public readonly Ball Ball;
         public readonly LevelManager Level;
-        public readonly TrajectoryDots Dots;
+        public readonly DottedTrajectory Dots;
 
         public Scene()
         {
@@ -36,7 +36,7 @@ public class LevelManagerTests
 
             var levelObj = new SceneObject("Level");
             Level = levelObj.AddComponent<LevelManager>();
-            Dots = new SceneObject("Trajectory").AddComponent<TrajectoryDots>();
+            Dots = new SceneObject("Trajectory").AddComponent<DottedTrajectory>();
             Level.ball = new[] { Ball };
             Level.trajectory = Dots;
             Host.Step();
@@ -58,7 +58,7 @@ public class LevelManagerTests
         s.Host.Step();
         Assert.True(s.Level.isDragging);
         Assert.Equal(LevelManager.AimTimeScale, s.Host.Engine.Time.TimeScale);
-        Assert.True(s.Dots.IsShowing);
+        Assert.True(s.Dots.IsShown);
 
         var back = new Vector2(-3f, -1f);
         s.Input.MovePrimary(s.Screen(back));
@@ -71,7 +71,7 @@ public class LevelManagerTests
         s.Host.Step();
         Assert.False(s.Level.isDragging);
         Assert.Equal(1f, s.Host.Engine.Time.TimeScale);
-        Assert.False(s.Dots.IsShowing);
+        Assert.False(s.Dots.IsShown);
         s.Host.Step(2);
         var v = s.Ball.rb!.Velocity;
         Assert.True(v.X > 0f && v.Y > 0f, $"velocity {v}");
