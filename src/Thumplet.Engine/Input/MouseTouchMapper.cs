@@ -40,7 +40,7 @@ public sealed class MouseTouchMapper : IInputSource
         new("Middle click", "Lift every pinned finger"),
         new("Ctrl + left drag", "Mirrored second finger: pinch and two-finger turn"),
         new("F1", "Show or hide this help"),
-        new("Escape", "Close this help"),
+        new("Escape", "Back: close this help or the top popup; in the room, pause and resume"),
     };
 
     readonly List<Finger> _fingers = new(8);

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Input;
+using Thumplet.Engine.Mathematics;
+using Thumplet.Engine.UI;
 
 namespace Vorlane.Thumplet;
 
@@ -18,10 +21,21 @@ public sealed class WeaponPickKeys : Component
         Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0,
     };
 
+    /// <summary>Real seconds the picked weapon's name stays up before it fades.</summary>
+    public const float NameShowTime = 1.2f;
+    const float NameFadeTime = 0.4f;
+
     readonly List<WeaponData> _pickable = new();
+    CanvasGroup? _nameGroup;
+    TextLabel? _nameLabel;
+    double _nameShownAt = double.NegativeInfinity;
+
+    /// <summary>The name shown for the last pick, while it is on screen; empty otherwise.</summary>
+    public string ShownName => _nameGroup != null && _nameGroup.SceneObject.ActiveSelf ? _nameLabel!.Text : "";
 
     protected override void OnUpdate()
     {
+        FadeName();
         var input = Host.Input;
         if (!input.AnyKeyWentDown) return;
         for (int i = 0; i < NumberKeys.Length; i++)
@@ -72,13 +86,47 @@ public sealed class WeaponPickKeys : Component
         Pick(pickable[next]);
     }
 
-    static void Pick(WeaponData weapon)
+    void Pick(WeaponData weapon)
     {
+        ShowName(string.IsNullOrEmpty(weapon.Name) ? weapon.ID : weapon.Name);
         var model = DEFMainData.Instance?.Weapon;
         if (model == null) return;
         var menu = UIMainMenu.Instance;
         if (menu != null && menu.IsPull()) menu.OnPull();
         var id = weapon.IDDataResource;
         model.EquipWeapon(weapon.ID, () => EventDispatcher.PostEvent(EventID.select_weapon, id));
+    }
+
+    // Without the shop there is no other sign of which weapon a key picked.
+    void ShowName(string name)
+    {
+        if (_nameGroup == null)
+        {
+            var canvasObj = new SceneObject("Weapon Pick Canvas", SceneObject);
+            canvasObj.AddComponent<Canvas>().SortingOrder = 20;
+            var box = RectTransform.Create("Picked Weapon", canvasObj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(900, 70));
+            _nameGroup = box.SceneObject.AddComponent<CanvasGroup>();
+            _nameGroup.BlocksRaycasts = false;
+            _nameLabel = box.SceneObject.AddComponent<TextLabel>();
+            _nameLabel.FontSize = 52f;
+            _nameLabel.Bold = true;
+            _nameLabel.Alignment = BoxAlignment.Center;
+            _nameLabel.Color = Color.FromHex("#FFE27A");
+            _nameLabel.Outline = true;
+            _nameLabel.OutlineColor = EffectsArt.Ink;
+            _nameLabel.OutlineWidth = 4f;
+        }
+        _nameLabel!.Text = name;
+        _nameGroup.Alpha = 1f;
+        _nameGroup.SceneObject.SetActive(true);
+        _nameShownAt = Host.Time.RealTime;
+    }
+
+    void FadeName()
+    {
+        if (_nameGroup == null || !_nameGroup.SceneObject.ActiveSelf) return;
+        var age = (float)(Host.Time.RealTime - _nameShownAt);
+        if (age >= NameShowTime + NameFadeTime) _nameGroup.SceneObject.SetActive(false);
+        else _nameGroup.Alpha = age <= NameShowTime ? 1f : 1f - (age - NameShowTime) / NameFadeTime;
     }
 }

@@ -53,6 +53,21 @@ public sealed class WeaponPickKeysTests
     }
 
     [Fact]
+    public void A_pick_shows_the_weapon_s_name_for_a_moment()
+    {
+        using var k = new Keys();
+        var keys = k.F.Controller.GetComponent<WeaponPickKeys>()!;
+        Assert.Equal("", keys.ShownName);
+        k.Tap(Key.Digit2);
+        var name = k.F.Catalogue.GetMyWeaponSelected()!.Name;
+        Assert.False(string.IsNullOrEmpty(name));
+        Assert.Equal(name, keys.ShownName);
+
+        k.F.Step((int)((WeaponPickKeys.NameShowTime + 0.5f) * 60));
+        Assert.Equal("", keys.ShownName);
+    }
+
+    [Fact]
     public void A_number_past_the_list_changes_nothing()
     {
         using var k = new Keys();
