@@ -33,6 +33,9 @@ internal sealed class DesktopApp : IDisposable
     bool _paused;
     bool _windowOpen;
 
+    /// <summary>Whether the game's window ever opened in this process (so a display is there for a message).</summary>
+    public static bool WindowOpened { get; private set; }
+
     /// <summary>Opens the window; <paramref name="dataDir"/> is a folder already known to be usable.</summary>
     public DesktopApp(LaunchOptions options, string dataDir)
     {
@@ -48,6 +51,8 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Thumplet");
         _windowOpen = true;
+        WindowOpened = true;
+        SetWindowIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
         if (options.Fullscreen) ToggleFullscreen();
@@ -98,6 +103,7 @@ internal sealed class DesktopApp : IDisposable
                 return 0;
             }
             frame++;
+            if (_options.CrashTest && frame == 30) throw new InvalidOperationException("Crash test asked for on the command line.");
             _clock.FrameStarts();
             _input.Poll(_host.ScreenSize.Y);
             HandleWindowKeys();
@@ -175,6 +181,20 @@ internal sealed class DesktopApp : IDisposable
     static void RumbleGamepad()
     {
         if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.25f, 0.25f, 0.08f);
+    }
+
+    static void SetWindowIcon()
+    {
+        try
+        {
+            var image = Raylib.LoadImageFromMemory(".png", IconFiles.Png(64));
+            Raylib.SetWindowIcon(image);
+            Raylib.UnloadImage(image);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning("The window icon could not be set: " + e.Message);
+        }
     }
 
     static void ToggleFullscreen()

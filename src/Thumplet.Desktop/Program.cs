@@ -1,3 +1,4 @@
+using Thumplet.Engine.Diagnostics;
 using Vorlane.Thumplet;
 
 namespace Thumplet.Desktop;
@@ -20,6 +21,12 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine("Thumplet " + GameVersion.Text);
+            return 0;
+        }
+        if (options.ExportIconDir != null) return ExportIcon(options.ExportIconDir);
         // Before the window opens: a data folder the game cannot use is a command-line mistake, not a crash.
         var dataDir = Thumplet.Engine.Storage.DataFolder.Prepare(options.DataDir, out var problem);
         if (dataDir == null)
@@ -27,6 +34,15 @@ public static class Program
             Console.Error.WriteLine($"Thumplet: {problem!.TrimEnd('.')}.");
             return options.DataDir != null ? 2 : 1;
         }
+        using var logFile = new LogFile(dataDir);
+        logFile.Attach();
+        Log.Info($"Thumplet {GameVersion.Text} on {CrashScreen.Platform}");
+        // Errors on other threads end the process whatever we do; they still leave a report.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is not Exception error) return;
+            foreach (var line in CrashScreen.Message(CrashScreen.WriteReport(error, dataDir, logFile))) Console.Error.WriteLine(line);
+        };
         try
         {
             using var app = new DesktopApp(options, dataDir);
@@ -34,7 +50,20 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine("Thumplet stopped: " + e);
+            return CrashScreen.Handle(e, dataDir, logFile, DesktopApp.WindowOpened, options);
+        }
+    }
+
+    static int ExportIcon(string folder)
+    {
+        try
+        {
+            foreach (var path in IconFiles.Export(folder)) Console.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Thumplet: the icon files could not be written: " + e.Message);
             return 1;
         }
     }

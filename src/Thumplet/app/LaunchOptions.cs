@@ -21,12 +21,19 @@ public sealed class LaunchOptions
     public bool BenchMinigun { get; private set; }
     /// <summary>Multisampling asked for on the command line (1 = off, 4 = 4×); null leaves it to the window's default.</summary>
     public int? Msaa { get; private set; }
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; private set; }
+    /// <summary>Hidden: throw once the window has shown a few frames, to try the crash report.</summary>
+    public bool CrashTest { get; private set; }
+    /// <summary>Hidden: write the icon files (PNG, ICO, ICNS) into this folder and exit; used by the packaging script.</summary>
+    public string? ExportIconDir { get; private set; }
     public string? Error { get; private set; }
 
     public const string Usage =
 @"Usage: Thumplet.Desktop [options]
 
   --help                 show this text and exit
+  --version              print the version and exit
   --data-dir PATH        keep settings and saves in PATH instead of the user data folder
   --size WxH             window size in pixels (default 1280x720)
   --fullscreen           start in fullscreen
@@ -55,6 +62,12 @@ public sealed class LaunchOptions
             switch (a)
             {
                 case "--help" or "-h" or "-?": o.ShowHelp = true; break;
+                case "--version": o.ShowVersion = true; break;
+                case "--crash-test": o.CrashTest = true; break;
+                case "--export-icon":
+                    o.ExportIconDir = Next();
+                    if (o.ExportIconDir != null && string.IsNullOrWhiteSpace(o.ExportIconDir)) o.Error = "--export-icon needs a folder, not an empty path.";
+                    break;
                 case "--data-dir":
                     o.DataDir = Next();
                     // An empty path must not quietly become the real user folder.

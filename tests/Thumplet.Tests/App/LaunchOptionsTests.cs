@@ -7,8 +7,11 @@ public class LaunchOptionsTests
     [Fact]
     public void ParsesEveryOption()
     {
-        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x", "--size", "800x600", "--fullscreen", "--seed", "-7", "--offline", "--screenshot", "a.png", "--frames", "30", "--scene", "MainGame", "--uncapped", "--bench-minigun", "--msaa", "4" });
+        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x", "--size", "800x600", "--fullscreen", "--seed", "-7", "--offline", "--screenshot", "a.png", "--frames", "30", "--scene", "MainGame", "--uncapped", "--bench-minigun", "--msaa", "4", "--version", "--crash-test", "--export-icon", "icons" });
         Assert.Null(o.Error);
+        Assert.True(o.ShowVersion);
+        Assert.True(o.CrashTest);
+        Assert.Equal("icons", o.ExportIconDir);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.True(o.Fullscreen);
@@ -31,6 +34,9 @@ public class LaunchOptionsTests
         Assert.False(o.Uncapped);
         Assert.False(o.BenchMinigun);
         Assert.Null(o.Msaa);
+        Assert.False(o.ShowVersion);
+        Assert.False(o.CrashTest);
+        Assert.Null(o.ExportIconDir);
         Assert.Equal(60, LaunchOptions.Parse(new[] { "--screenshot", "s.png" }).Frames);
     }
 
@@ -48,6 +54,8 @@ public class LaunchOptionsTests
     [InlineData("--bogus")]
     [InlineData("--msaa", "2")]
     [InlineData("--msaa")]
+    [InlineData("--export-icon")]
+    [InlineData("--export-icon", " ")]
     public void BadInputIsAnErrorNotACrash(params string[] args)
     {
         var o = LaunchOptions.Parse(args);
