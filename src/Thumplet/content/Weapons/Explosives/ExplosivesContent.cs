@@ -226,8 +226,8 @@ public static class ExplosivesContent
     static ParticleSystem BlastEffect(SceneObject root, bool ground)
     {
         var o = new SceneObject(ground ? "BlastGround" : "BlastAir", root);
-        var fire = OneShotBurst.Add(o, count: 16, life: new FloatRange(0.3f, 0.6f), speed: new FloatRange(3f, 9f), size: new FloatRange(1.3f, 2.6f),
-            Puff.Value, duration: 0.2f, maxParticles: 20, sortingLayer: EffectSortingLayer, sortingOrder: 20);
+        var fire = OneShotBurst.Add(o, count: 10, life: new FloatRange(0.3f, 0.6f), speed: new FloatRange(3f, 9f), size: new FloatRange(1.3f, 2.6f),
+            Puff.Value, duration: 0.2f, maxParticles: 12, sortingLayer: EffectSortingLayer, sortingOrder: 20);
         fire.StartColor = new ColorRange(Color.FromHex("#FFE36E"), Color.FromHex("#FF9A2E"));
         fire.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.5f, Color.FromHex("#FF6A2A")),
             new GradientKey(1f, Color.FromHex("#7A1E12").WithAlpha(0f)));
@@ -246,8 +246,8 @@ public static class ExplosivesContent
         flash.ColorOverLifetime = ColorGradient.FadeOut(Color.FromHex("#FFF6C8"));
 
         var smokeObj = new SceneObject("Smoke", o);
-        var smoke = OneShotBurst.Add(smokeObj, count: 10, life: new FloatRange(1.1f, 1.9f), speed: new FloatRange(1f, 3.5f), size: new FloatRange(1.4f, 2.8f),
-            Puff.Value, duration: 0.3f, maxParticles: 14, sortingLayer: EffectSortingLayer, sortingOrder: 10);
+        var smoke = OneShotBurst.Add(smokeObj, count: 6, life: new FloatRange(1.1f, 1.9f), speed: new FloatRange(1f, 3.5f), size: new FloatRange(1.4f, 2.8f),
+            Puff.Value, duration: 0.3f, maxParticles: 8, sortingLayer: EffectSortingLayer, sortingOrder: 10);
         smoke.StartColor = new ColorRange(Color.FromHex("#6F6A72"), Color.FromHex("#3E3A44"));
         smoke.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.15f, Color.White.WithAlpha(0.8f)),
             new GradientKey(1f, Color.White.WithAlpha(0f)));
@@ -271,8 +271,8 @@ public static class ExplosivesContent
         {
             var dustObj = new SceneObject("Dust", o);
             dustObj.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-            var dust = OneShotBurst.Add(dustObj, count: 12, life: new FloatRange(0.6f, 1.1f), speed: new FloatRange(5f, 10f), size: new FloatRange(1f, 1.8f),
-                Puff.Value, duration: 0.15f, maxParticles: 14, sortingLayer: EffectSortingLayer, sortingOrder: 5);
+            var dust = OneShotBurst.Add(dustObj, count: 8, life: new FloatRange(0.6f, 1.1f), speed: new FloatRange(5f, 10f), size: new FloatRange(1f, 1.8f),
+                Puff.Value, duration: 0.15f, maxParticles: 10, sortingLayer: EffectSortingLayer, sortingOrder: 5);
             dust.StartColor = new ColorRange(Color.FromHex("#D9CBB3"), Color.FromHex("#A8977C"));
             dust.ColorOverLifetime = ColorGradient.FadeOut(Color.White.WithAlpha(0.85f));
             dust.Drag = 4f;
@@ -280,7 +280,7 @@ public static class ExplosivesContent
             dust.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 88f, Radius = 0.5f };
 
             var scorchObj = new SceneObject("Scorch", o);
-            scorchObj.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            scorchObj.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
             var fade = scorchObj.AddComponent<ScorchFade>();
             fade.render = Art(scorchObj, Scorch.Value, -50, BonkoRig.SortingLayer - 1);
             _lastScorch = fade;
