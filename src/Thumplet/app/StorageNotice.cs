@@ -88,15 +88,7 @@ public sealed class StorageNotice : Component
     {
         var o = new SceneObject(name, parent);
         o.AddComponent<RectTransform>().Stretch(28, bottom, 28, top);
-        var t = o.AddComponent<TextLabel>();
-        t.Text = text;
-        t.FontSize = size;
-        t.Bold = true;
-        t.Alignment = BoxAlignment.Center;
-        t.Color = color;
-        t.Outline = true;
-        t.OutlineColor = EffectsArt.Ink;
-        t.OutlineWidth = 4f;
+        TextStyle.Outlined(o.AddComponent<TextLabel>(), text, size, color, 4f);
     }
 
     /// <summary>A dark rounded panel with a warm outline, readable over any room.</summary>

@@ -224,15 +224,6 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
     static TextLabel Label(SceneObject parent, string name, string text, float size, Color color, Vector2 at, Vector2 box)
     {
         var rect = RectTransform.Create(name, parent, new Vector2(0.5f), new Vector2(0.5f), at, box);
-        var t = rect.SceneObject.AddComponent<TextLabel>();
-        t.Text = text;
-        t.FontSize = size;
-        t.Bold = true;
-        t.Alignment = BoxAlignment.Center;
-        t.Color = color;
-        t.Outline = true;
-        t.OutlineColor = HouseAdArt.Ink;
-        t.OutlineWidth = size * 0.08f;
-        return t;
+        return TextStyle.Outlined(rect.SceneObject.AddComponent<TextLabel>(), text, size, color, size * 0.08f);
     }
 }

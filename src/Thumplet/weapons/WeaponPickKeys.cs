@@ -107,14 +107,7 @@ public sealed class WeaponPickKeys : Component
             var box = RectTransform.Create("Picked Weapon", canvasObj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(900, 70));
             _nameGroup = box.SceneObject.AddComponent<CanvasGroup>();
             _nameGroup.BlocksRaycasts = false;
-            _nameLabel = box.SceneObject.AddComponent<TextLabel>();
-            _nameLabel.FontSize = 52f;
-            _nameLabel.Bold = true;
-            _nameLabel.Alignment = BoxAlignment.Center;
-            _nameLabel.Color = Color.FromHex("#FFE27A");
-            _nameLabel.Outline = true;
-            _nameLabel.OutlineColor = EffectsArt.Ink;
-            _nameLabel.OutlineWidth = 4f;
+            _nameLabel = TextStyle.Outlined(box.SceneObject.AddComponent<TextLabel>(), "", 52f, Color.FromHex("#FFE27A"), 4f);
         }
         _nameLabel!.Text = name;
         _nameGroup.Alpha = 1f;

@@ -80,19 +80,7 @@ public sealed class DialogPanel
     {
         var o = new SceneObject(name, parent);
         o.AddComponent<RectTransform>();
-        var t = o.AddComponent<TextLabel>();
-        t.Text = text;
-        t.FontSize = size;
-        t.Bold = true;
-        t.Alignment = BoxAlignment.Center;
-        t.Color = color;
-        if (outline > 0f)
-        {
-            t.Outline = true;
-            t.OutlineColor = DialogArt.Ink;
-            t.OutlineWidth = outline;
-        }
-        return t;
+        return TextStyle.Outlined(o.AddComponent<TextLabel>(), text, size, color, outline);
     }
 
     /// <summary>Dark body text on the cream panel.</summary>

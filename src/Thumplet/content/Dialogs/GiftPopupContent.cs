@@ -64,15 +64,7 @@ public static class GiftPopupContent
     {
         var o = new SceneObject(name, parent);
         o.AddComponent<RectTransform>();
-        var t = o.AddComponent<TextLabel>();
-        t.Text = text;
-        t.FontSize = size;
-        t.Bold = true;
-        t.Alignment = BoxAlignment.Center;
-        t.Color = color;
-        t.Outline = true;
-        t.OutlineColor = MainMenuArt.Ink;
-        t.OutlineWidth = outline;
+        var t = TextStyle.Outlined(o.AddComponent<TextLabel>(), text, size, color, outline);
         t.Shadow = true;
         t.ShadowOffset = new Vector2(4, -5);
         return t;

@@ -44,14 +44,7 @@ public static class MainMenuContent
         sw.SceneObject.SetActive(false);
 
         var hint = Element("Hint", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(1300, 90));
-        var hintText = hint.SceneObject.AddComponent<TextLabel>();
-        hintText.FontSize = 54f;
-        hintText.Bold = true;
-        hintText.Alignment = BoxAlignment.Center;
-        hintText.Color = Color.FromHex("#FFF6A8");
-        hintText.Outline = true;
-        hintText.OutlineColor = MainMenuArt.Ink;
-        hintText.OutlineWidth = 5f;
+        var hintText = TextStyle.Outlined(hint.SceneObject.AddComponent<TextLabel>(), "", 54f, Color.FromHex("#FFF6A8"), 5f);
         hintText.Shadow = true;
         menu.tutorial = hintText;
         hint.SceneObject.SetActive(false);
@@ -122,15 +115,6 @@ public static class MainMenuContent
     {
         var o = new SceneObject(name, parent);
         o.AddComponent<RectTransform>().Stretch();
-        var t = o.AddComponent<TextLabel>();
-        t.Text = text;
-        t.FontSize = size;
-        t.Bold = true;
-        t.Alignment = BoxAlignment.Center;
-        t.Color = color;
-        t.Outline = true;
-        t.OutlineColor = MainMenuArt.Ink;
-        t.OutlineWidth = 4f;
-        return t;
+        return TextStyle.Outlined(o.AddComponent<TextLabel>(), text, size, color, 4f);
     }
 }
