@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Thumplet.Engine.Input;
+using Vorlane.Thumplet;
 
 namespace Thumplet.Desktop;
 
@@ -26,7 +27,8 @@ internal sealed class Overlay
     public void DrawHelp(Vector2 screen)
     {
         var lines = HelpLines();
-        const string footer = "Escape, F1 or a click closes this help";
+        // The version sits where a player asking for help will look, for quoting it in a report.
+        var footer = "Escape, F1 or a click closes this help  ·  Thumplet " + GameVersion.Text;
 
         // Sized for the window's height, then shrunk as a whole when the lines would not fit its width.
         var scale = MathF.Max(0.6f, screen.Y / 1080f);

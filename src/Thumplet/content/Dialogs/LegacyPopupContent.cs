@@ -108,6 +108,11 @@ public static class LegacyPopupContent
         var size = new Vector2(300, 104);
         DialogPanel.Button(body, "Rate", "RATE US", DialogArt.OrangeButton(size.X, size.Y), new Vector2(-170, 60), size, new Vector2(0.5f, 0f)).SetUpEvent(popup.OnOpenRate);
         DialogPanel.Button(body, "NoAds", "NO ADS", DialogArt.BlueButton(size.X, size.Y), new Vector2(170, 60), size, new Vector2(0.5f, 0f)).SetUpEvent(popup.OnClickNoAds);
+        // The version, for quoting in a report.
+        var version = DialogPanel.BodyText(body, "Version", "Version " + GameVersion.Text, 26f);
+        version.RectTransform!.SetAnchors(new Vector2(0.5f, 0f));
+        version.RectTransform.SizeDelta = new Vector2(700, 40);
+        version.RectTransform.AnchoredPosition = new Vector2(0, -8);
         frame.CloseButton?.SetUpEvent(popup.OnClickClose);
         return popup;
     }
