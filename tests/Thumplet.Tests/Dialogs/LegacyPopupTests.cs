@@ -169,6 +169,15 @@ public class LegacyPopupTests
     }
 
     [Fact]
+    public void SettingsShowTheGameVersion()
+    {
+        var f = new Fixture();
+        var s = f.Open<PopupSetting>(NamePopups.Setting);
+        var labels = s.SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true);
+        Assert.Contains(labels, l => l.Text == "Version " + GameVersion.Text);
+    }
+
+    [Fact]
     public void SwitchingMusicOffStopsTheTrackAtOnceAndOnStartsItAgain()
     {
         var f = new Fixture();
