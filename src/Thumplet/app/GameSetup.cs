@@ -49,6 +49,7 @@ public sealed class GameSetup
         FirearmsContent.Register(_host);
         ExplosivesContent.Register(_host);
         ColdContent.Register(_host);
+        Vorlane.Thumplet.Guns.GunsContent.Register(_host);
         ShowcaseScene.Register(_host);
         RoomScene.Register(_host);
         BootScene.Register(_host);

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Thumplet.Engine.Animation;
+using Thumplet.Engine.Audio;
+using Thumplet.Engine.Content;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Hosting;
+using Thumplet.Engine.Mathematics;
+using Thumplet.Engine.Physics;
+using Thumplet.Engine.Rendering;
+using Vorlane.Audio;
+using Vorlane.Thumplet.Firearms;
+using Vorlane.Thumplet.Room;
+
+namespace Vorlane.Thumplet.Guns;
+
+/// <summary>
+/// The special guns: weapon templates added to the shared weapon list and registered under
+/// "Weapons/Guns/&lt;weaponName&gt;", their projectiles under "Weapons/Guns/&lt;weaponName&gt;Bullet".
+/// </summary>
+public static class GunsContent
+{
+    public const string Folder = "Weapons/Guns/";
+
+    /// <summary>The rocket launcher's config: one rocket per reload.</summary>
+    public static WeaponFirearmsConfig RocketConfig() => new()
+    {
+        weaponName = "Bazoka",
+        weaponId = "Bazoka",
+        weaponType = WeaponType.fire_arms,
+        reloadDuration = 1.2f,
+        totalAmmo = 1,
+        timeBetween = 0f,
+        numberBulletOnShoot = 1,
+        atkSpeed = 1f,
+    };
+
+    /// <summary>Length of the rocket launcher's shot animation, in seconds.</summary>
+    public const float RocketShotLength = 0.4f;
+
+    /// <summary>The rocket's flight speed, units per second.</summary>
+    public const float RocketSpeed = 24f;
+
+    static readonly Lazy<Sprite> RocketSprite = new(() => RocketLauncherArt.Rocket("Guns/Rocket"));
+    static readonly Lazy<Sprite> Smoke = new(FirearmFxArt.Smoke);
+    static readonly Lazy<Sprite> Puff = new(ExplosivesArt.Puff);
+    static readonly Lazy<Sprite> Chunk = new(ExplosivesArt.Chunk);
+    static readonly Dictionary<string, SkeletonData> Rigs = new();
+    static readonly object RigLock = new();
+
+    static readonly GunSoundLook RocketSound = new()
+    {
+        name = "Rocket",
+        shotRecipe = ShotRecipe.Bang,
+        shot = new ShotSound { len = 1.3f, crack = 0.3f, blastTop = 2600f, blastTime = 0.14f, thump = 70f, thumpGain = 1f, tail = 0.45f, echo = 0.3f, seed = 810 },
+        reloadRecipe = ReloadRecipe.Pump,
+    };
+
+    /// <summary>Registers every special gun with its projectile, effects and sounds.</summary>
+    public static void Register(EngineHost host)
+    {
+        var resources = host.Resources;
+        var list = WeaponListConfig.Shared(resources);
+        var config = RocketConfig();
+        if (!resources.Contains(Folder + config.weaponName))
+        {
+            FirearmSounds.Register(resources, RocketSound, config.reloadDuration);
+            var rocket = Rocket(config);
+            resources.Register(Folder + config.weaponName + "Bullet", rocket);
+            var template = RocketLauncher(config, rocket);
+            list.Add(template);
+            resources.Register(Folder + config.weaponName, template.template);
+        }
+        RoomLayers.Apply(host.Physics.Settings);
+    }
+
+    static SkeletonData RocketRig(WeaponFirearmsConfig config)
+    {
+        lock (RigLock)
+        {
+            var key = config.weaponName + "/" + config.reloadDuration.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+            if (!Rigs.TryGetValue(key, out var rig)) Rigs[key] = rig = RocketLauncherArt.Rig(config.weaponName, RocketShotLength, MathF.Max(0.2f, config.reloadDuration));
+            return rig;
+        }
+    }
+
+    static WeaponTemplate RocketLauncher(WeaponFirearmsConfig config, ObjectTemplate rocket)
+    {
+        var rig = RocketRig(config);
+        var canvas = RocketLauncherArt.Canvas(config.weaponName);
+        var shotPath = FirearmSounds.ShotPath(RocketSound);
+        var reloadPath = FirearmSounds.ReloadPath(RocketSound, config.reloadDuration);
+        return WeaponTemplate.Create<GunWeapon_Bazoka>("Weapon_" + config.weaponName, config, (root, gun) =>
+        {
+            gun.disableVisualWhenRelease = true;
+            root.AddComponent<WeaponHold>().Distance = 1.8f;
+            var art = new SceneObject("Gun", root);
+            var skeleton = art.AddComponent<SkeletonAnimator>();
+            skeleton.InitialAnimation = config.weaponName + FireArmAnimationNames.Idle;
+            skeleton.Data = rig;
+            skeleton.SortingLayer = FirearmsContent.SortingLayer;
+            var anim = root.AddComponent<SpineAnim>();
+            anim.bone = skeleton;
+            gun.animWeapon = anim;
+
+            var muzzle = Point("Muzzle", art, canvas.World(RocketLauncherArt.MuzzleX, RocketLauncherArt.AxisY));
+            gun.spawnBulletTransform = muzzle;
+            gun.pointBullets = new[] { muzzle, Point("Breech", art, canvas.World(RocketLauncherArt.BreechX, RocketLauncherArt.AxisY)) };
+            var flash = new SceneObject("MuzzleFlash", art);
+            flash.Transform.LocalPosition = muzzle.LocalPosition;
+            gun.vfxMuzzleFlash = FirearmEffects.MuzzleFlash(flash, 2.2f);
+            gun.bulletPrefab = rocket;
+
+            var sound = root.AddComponent<AudioSource>();
+            sound.Volume = 0.9f;
+            gun.audioSource = sound;
+            gun.shootClip = root.Host.Resources.Load<AudioClip>(shotPath);
+            gun.reloadClip = root.Host.Resources.Load<AudioClip>(reloadPath);
+        });
+    }
+
+    static Transform Point(string name, SceneObject parent, Vector2 at)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = new Vector3(at, 0f);
+        return o.Transform;
+    }
+
+    /// <summary>A pooled rocket: the flying root with its body, blast and impact sound; the detector with the sprite, exhaust and smoke trail.</summary>
+    static ObjectTemplate Rocket(WeaponFirearmsConfig config)
+    {
+        var attack = new WeaponAttack { _damage = 90f, _damageType = DamageType.gun_hit, _income = 20, _rateIncome = 70 };
+        var sprite = RocketSprite.Value;
+        return new ObjectTemplate(config.weaponName + "Bullet", root =>
+        {
+            root.Layer = FirearmsContent.BulletLayer;
+            var body = root.AddComponent<RigidBody2D>();
+            body.GravityScale = 0f;
+            body.Mass = 0.2f;
+            body.LinearDrag = 0f;
+            body.SleepingAllowed = false;
+            body.Constraints = RigidBodyConstraints2D.FreezeRotation;
+            body.CollisionDetection = CollisionDetection2D.Sweep;
+            var controller = root.AddComponent<BazokaController>();
+            controller.rigidbody2D = body;
+            var boom = root.AddComponent<AudioSource>();
+            boom.Clip = SoundLibrary.Load(root.Host.Resources, "Explosion");
+            var blast = Blast(new SceneObject("Blast", root));
+
+            var hit = new SceneObject("Hit", root) { Layer = FirearmsContent.BulletLayer };
+            hit.AddComponent<CircleCollider2D>().Radius = 0.22f;
+            var renderer = hit.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingLayer = FirearmsContent.BulletSortingLayer;
+            renderer.SortingOrder = 2;
+            var trail = hit.AddComponent<TrailRenderer>();
+            trail.Time = 0.35f;
+            trail.StartWidth = 0.35f;
+            trail.EndWidth = 0.05f;
+            trail.MinVertexDistance = 0.2f;
+            trail.StartColor = Color.FromHex("#D8D2CC").WithAlpha(0.8f);
+            trail.EndColor = Color.FromHex("#8C8790").WithAlpha(0f);
+            trail.SortingLayer = FirearmsContent.BulletSortingLayer;
+            var exhaustObject = new SceneObject("Exhaust", hit);
+            exhaustObject.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f);
+            var exhaust = exhaustObject.AddComponent<ParticleSystem>();
+            exhaust.PlayOnAwake = false;
+            exhaust.Looping = true;
+            exhaust.SimulationSpace = SimulationSpace.World;
+            exhaust.RateOverTime = 40f;
+            exhaust.MaxParticles = 24;
+            exhaust.StartLifetime = new FloatRange(0.12f, 0.25f);
+            exhaust.StartSpeed = new FloatRange(0.5f, 1.5f);
+            exhaust.StartSize = new FloatRange(0.3f, 0.55f);
+            exhaust.ParticleSprite = Smoke.Value;
+            exhaust.StartColor = new ColorRange(FirearmFxArt.FlameMid, FirearmFxArt.FlameOuter);
+            exhaust.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+            exhaust.SortingLayer = FirearmsContent.BulletSortingLayer;
+            exhaust.SortingOrder = 1;
+
+            var detector = hit.AddComponent<BazokaCollision>();
+            detector._weaponAttack = attack;
+            detector.effect = exhaust;
+            detector.effectImpact = blast;
+            detector.trail = trail;
+            detector.audioSource = boom;
+            detector.speed = RocketSpeed;
+            controller.mrPlasmaGun = detector;
+        });
+    }
+
+    // A blast the size of a small explosive: fire, a flash and falling debris.
+    static ParticleSystem Blast(SceneObject o)
+    {
+        var fire = OneShotBurst.Add(o, count: 14, life: new FloatRange(0.3f, 0.55f), speed: new FloatRange(3f, 8f), size: new FloatRange(1.1f, 2.2f),
+            Puff.Value, duration: 0.2f, maxParticles: 16, sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 20);
+        fire.StartColor = new ColorRange(Color.FromHex("#FFE36E"), Color.FromHex("#FF9A2E"));
+        fire.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.5f, Color.FromHex("#FF6A2A")),
+            new GradientKey(1f, Color.FromHex("#7A1E12").WithAlpha(0f)));
+        fire.SizeOverLifetime = FloatCurve.Linear(0.6f, 1.4f);
+        fire.Drag = 5f;
+        fire.StartRotation = new FloatRange(0f, 360f);
+        fire.Shape = new ParticleShape { Kind = ParticleShapeKind.Circle, Radius = 0.4f };
+        var flash = OneShotBurst.Add(new SceneObject("Flash", o), count: 1, life: 0.12f, speed: 0f, size: 5f, Puff.Value, maxParticles: 2,
+            sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 30);
+        flash.ColorOverLifetime = ColorGradient.FadeOut(Color.FromHex("#FFF6C8"));
+        var debris = OneShotBurst.Add(new SceneObject("Debris", o), count: 8, life: new FloatRange(0.7f, 1.2f), speed: new FloatRange(5f, 11f), size: new FloatRange(0.2f, 0.4f),
+            Chunk.Value, duration: 0.1f, maxParticles: 10, sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 25);
+        debris.StartRotation = new FloatRange(0f, 360f);
+        debris.AngularVelocity = new FloatRange(-600f, 600f);
+        debris.GravityModifier = 2f;
+        return fire;
+    }
+}
