@@ -167,6 +167,14 @@ public static class Repertoire
             p.Mouse.Wheel(sign);
             yield return p.Rng.Next(1, 4);
         }
+        // Now and then the zoom's reset key.
+        if (p.Rng.NextDouble() < 0.25)
+        {
+            p.Mouse.KeyDown(Key.Home);
+            yield return 1;
+            p.Mouse.KeyUp(Key.Home);
+            yield return 1;
+        }
     }
 
     // A number key: one of the weapons on the keys, now and then a key with no weapon on it.

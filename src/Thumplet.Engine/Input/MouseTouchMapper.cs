@@ -39,6 +39,7 @@ public sealed class MouseTouchMapper : IInputSource
         new("Right click", "Pin an extra finger under the cursor; right-click it again to lift it"),
         new("Middle click", "Lift every pinned finger"),
         new("Ctrl + left drag", "Mirrored second finger: pinch and two-finger turn"),
+        new("Mouse wheel", "Zoom the room in and out about the pointer"),
         new("F1", "Show or hide this help"),
         new("Escape", "Back: close this help or the top popup; in the room, pause and resume"),
     };

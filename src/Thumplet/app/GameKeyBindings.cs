@@ -8,6 +8,7 @@ public static class GameKeyBindings
         // Temporary, until the shop tabs: see WeaponPickKeys.
         ("1 - 9, 0", "Pick a weapon (temporary, until the shop)"),
         ("[  /  ]", "Previous / next weapon (temporary)"),
+        ("Home", "Reset the zoom"),
         ("F6", "Advertisements on / off"),
     };
 

@@ -27,6 +27,9 @@ public sealed class ScreenManager : Component
     public float deltaY = 4f;
     public float dYCameraDefault;
     public bool NonFollow;
+
+    /// <summary>The camera's zoom; while it is zoomed in, the camera follows the Bonko within the room.</summary>
+    public ZoomCameraComponent? zoom;
     public GameController? GameController;
     public Color colBlur = new(0.55f, 0.55f, 0.62f, 1f);
     public BoxCollider2D? boxTop;
@@ -150,6 +153,13 @@ public sealed class ScreenManager : Component
         if (_closeCeiling) CloseCeilingWhenClear();
         if (!IsInit || trfBonko == null || trfBonko.SceneObject.IsDestroyed || NonFollow || cam == null) return;
         // A room without its measured walls would divide by zero; the camera then stays where it is.
+        if (zoom != null && zoom.IsZoomed)
+        {
+            // Zoomed in, the view tracks the Bonko with the framing the zoom left, inside the room.
+            var at = trfBonko.Position;
+            cam.Transform.Position = zoom.ClampToHome(new Vector3(at.X + zoom.followOffset.X, at.Y + zoom.followOffset.Y, cam.Transform.Position.Z));
+            return;
+        }
         if (dXS == 0f || dYS == 0f) return;
         var pos = new Vector3(trfBonko.Position.X / dXS * dXC, (deltaY - 4f) / dYS * dYC, -10f);
         cam.Transform.Position = pos;

@@ -12,12 +12,14 @@ internal sealed class BackWallFit : Component
         var cam = Camera.MainOf(Host);
         var r = SceneObject.GetComponent<SpriteRenderer>();
         if (cam == null || r?.Sprite == null) return;
-        var view = cam.VisibleWorldRect;
         var size = r.Sprite.Size;
         if (size.X <= 0 || size.Y <= 0) return;
-        var s = MathF.Max(view.Width / size.X, view.Height / size.Y) * 1.02f;
+        // A zoomed view sees part of the wall: fit it to the widest view, so it zooms with the room.
+        var zoom = cam.GetComponent<ZoomCameraComponent>();
+        var halfHeight = zoom != null ? zoom.orthographicSizeRange.Y : cam.OrthographicSize;
+        var s = MathF.Max(2f * halfHeight * cam.Aspect / size.X, 2f * halfHeight / size.Y) * 1.02f;
         Transform.LocalScale = new Vector3(s, s, 1);
-        var c = cam.Transform.Position;
+        var c = zoom != null ? zoom.Home : cam.Transform.Position;
         Transform.Position = new Vector3(c.X, c.Y, Transform.Position.Z);
     }
 }

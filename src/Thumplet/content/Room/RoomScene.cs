@@ -42,6 +42,9 @@ public static class RoomScene
         dragger.draggableLayers = 1 << 8;
         dragger.freezeRotation = false;
         camObj.AddComponent<HapticShake>();
+        // Zooming out no further than the fitted room keeps the walls at the window's edges.
+        var zoom = camObj.AddComponent<ZoomCameraComponent>();
+        zoom.orthographicSizeRange = new Vector2(5f, CameraSize);
 
         var wall = SceneObject.Create("Background", new Vector3(0, 0, 5));
         var wallRenderer = wall.AddComponent<SpriteRenderer>();
@@ -69,6 +72,7 @@ public static class RoomScene
         screen.GameController = game;
         screen.background = wallRenderer;
         screen.cam = cam;
+        screen.zoom = zoom;
 
         // Walls, floor and ceiling are thick: a part driven into one (by a finger below the floor line, or
         // at top speed, 2 units a step) is always nearer the room side and is pushed back in, never out.
