@@ -336,9 +336,9 @@ public class MouseTouchMapperTests
     }
 
     [Fact]
-    public void TheHelpListsNoWheelZoomWhileNothingZooms()
+    public void TheHelpListsTheWheelZoom()
     {
-        Assert.DoesNotContain(MouseTouchMapper.Bindings, b => b.Binding.Contains("wheel", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains(MouseTouchMapper.Bindings, b => b.Binding.Contains("wheel", StringComparison.OrdinalIgnoreCase) && b.Description.Contains("Zoom"));
     }
 
     [Theory]
