@@ -34,6 +34,22 @@ public static class GunsContent
         atkSpeed = 1f,
     };
 
+    /// <summary>The plasma gun's config: a magazine of balls, one per shot interval.</summary>
+    public static WeaponFirearmsConfig PlasmaConfig() => new()
+    {
+        weaponName = "PlasmaGun",
+        weaponId = "PlasmaGun",
+        weaponType = WeaponType.fire_arms,
+        reloadDuration = 1.1f,
+        totalAmmo = 6,
+        timeBetween = 0.28f,
+        numberBulletOnShoot = 1,
+        atkSpeed = 1f,
+    };
+
+    /// <summary>The plasma ball's mass: the launch impulse of 100 sends it at 25 units a second.</summary>
+    public const float PlasmaBallMass = 4f;
+
     /// <summary>Length of the rocket launcher's shot animation, in seconds.</summary>
     public const float RocketShotLength = 0.4f;
 
@@ -41,6 +57,8 @@ public static class GunsContent
     public const float RocketSpeed = 24f;
 
     static readonly Lazy<Sprite> RocketSprite = new(() => RocketLauncherArt.Rocket("Guns/Rocket"));
+    static readonly Lazy<Sprite> PlasmaBallSprite = new(() => PlasmaGunArt.Ball("Guns/PlasmaBall"));
+    static readonly Lazy<Sprite> PlasmaSpark = new(() => FirearmFxArt.Spark("Guns/PlasmaSpark", Color.FromHex("#7FE9FF")));
     static readonly Lazy<Sprite> Smoke = new(FirearmFxArt.Smoke);
     static readonly Lazy<Sprite> Puff = new(ExplosivesArt.Puff);
     static readonly Lazy<Sprite> Chunk = new(ExplosivesArt.Chunk);
@@ -70,7 +88,122 @@ public static class GunsContent
             list.Add(template);
             resources.Register(Folder + config.weaponName, template.template);
         }
+        var plasma = PlasmaConfig();
+        if (!resources.Contains(Folder + plasma.weaponName))
+        {
+            GunSounds.Register(resources);
+            var ball = PlasmaBall(plasma);
+            resources.Register(Folder + plasma.weaponName + "Bullet", ball);
+            var template = PlasmaGun(plasma, ball);
+            list.Add(template);
+            resources.Register(Folder + plasma.weaponName, template.template);
+        }
         RoomLayers.Apply(host.Physics.Settings);
+    }
+
+    static SkeletonData Rig(string kind, WeaponFirearmsConfig config, Func<SkeletonData> make)
+    {
+        lock (RigLock)
+        {
+            var key = kind + "/" + config.weaponName + "/" + config.timeBetween.ToString("R", System.Globalization.CultureInfo.InvariantCulture)
+                + "/" + config.reloadDuration.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+            if (!Rigs.TryGetValue(key, out var rig)) Rigs[key] = rig = make();
+            return rig;
+        }
+    }
+
+    // ---- the plasma gun ------------------------------------------------------------------------
+
+    static WeaponTemplate PlasmaGun(WeaponFirearmsConfig config, ObjectTemplate ball)
+    {
+        // One loop of the shot animation is one shot, a frame longer than the interval since a shot can only fall on a frame.
+        var rig = Rig("plasma", config, () => PlasmaGunArt.Rig(config.weaponName, MathF.Max(0.05f, config.timeBetween + 1f / 60f), MathF.Max(0.2f, config.reloadDuration)));
+        var canvas = PlasmaGunArt.Canvas(config.weaponName);
+        return WeaponTemplate.Create<GunWeapon_PlasmaGun>("Weapon_" + config.weaponName, config, (root, gun) =>
+        {
+            gun.disableVisualWhenRelease = true;
+            root.AddComponent<WeaponHold>().Distance = 1.6f;
+            var art = new SceneObject("Gun", root);
+            var skeleton = art.AddComponent<SkeletonAnimator>();
+            skeleton.InitialAnimation = config.weaponName + FireArmAnimationNames.Idle;
+            skeleton.Data = rig;
+            skeleton.SortingLayer = FirearmsContent.SortingLayer;
+            var anim = root.AddComponent<SpineAnim>();
+            anim.bone = skeleton;
+            gun.animWeapon = anim;
+
+            var muzzle = Point("Muzzle", art, canvas.World(PlasmaGunArt.MuzzleX, PlasmaGunArt.AxisY));
+            gun.spawnBulletTransform = muzzle;
+            gun.pointBullets = new[] { muzzle, Point("Breech", art, canvas.World(PlasmaGunArt.BreechX, PlasmaGunArt.AxisY)) };
+            gun.bulletPrefab = ball;
+            var sound = root.AddComponent<AudioSource>();
+            sound.Clip = root.Host.Resources.Load<AudioClip>(GunSounds.PlasmaShot);
+            sound.Volume = 0.8f;
+            gun.audioSource = sound;
+            gun.vfxMuzzleFlash = Sparks(new SceneObject("MuzzleFlash", art), FirearmsContent.SortingLayer, 6, 0.25f);
+            gun.vfxMuzzleFlash.Transform.LocalPosition = muzzle.LocalPosition;
+        });
+    }
+
+    /// <summary>A pooled plasma ball: the body with its burst and sound, the detector with the glowing sprite and trail.</summary>
+    static ObjectTemplate PlasmaBall(WeaponFirearmsConfig config)
+    {
+        var attack = new WeaponAttack { _damage = 22f, _damageType = DamageType.gun_hit, _income = 4, _rateIncome = 25 };
+        var sprite = PlasmaBallSprite.Value;
+        return new ObjectTemplate(config.weaponName + "Bullet", root =>
+        {
+            root.Layer = FirearmsContent.BulletLayer;
+            var body = root.AddComponent<RigidBody2D>();
+            body.GravityScale = 0.15f;
+            body.Mass = PlasmaBallMass;
+            body.SleepingAllowed = false;
+            body.CollisionDetection = CollisionDetection2D.Sweep;
+            var controller = root.AddComponent<PlasmaGunController>();
+            controller.rid = body;
+            controller.GravityScale = body.GravityScale;
+            var pop = root.AddComponent<AudioSource>();
+            pop.Clip = root.Host.Resources.Load<AudioClip>(GunSounds.PlasmaHit);
+            pop.Volume = 0.8f;
+            var burst = Sparks(new SceneObject("Burst", root), FirearmsContent.SortingLayer, 14, 0.5f);
+
+            var hit = new SceneObject("Hit", root) { Layer = FirearmsContent.BulletLayer };
+            hit.AddComponent<CircleCollider2D>().Radius = 0.25f;
+            var renderer = hit.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingLayer = FirearmsContent.BulletSortingLayer;
+            renderer.SortingOrder = 2;
+            var trail = hit.AddComponent<TrailRenderer>();
+            trail.Time = 0.18f;
+            trail.StartWidth = 0.45f;
+            trail.EndWidth = 0f;
+            trail.MinVertexDistance = 0.15f;
+            trail.StartColor = Color.FromHex("#5CE1FF").WithAlpha(0.8f);
+            trail.EndColor = Color.FromHex("#3D8BFF").WithAlpha(0f);
+            trail.SortingLayer = FirearmsContent.BulletSortingLayer;
+
+            var detector = hit.AddComponent<PlasmaGunCollision>();
+            detector._weaponAttack = attack;
+            detector.effectImpact = burst;
+            detector.trail = trail;
+            detector.audioSource = pop;
+            controller.mrPlasmaGun = detector;
+        });
+    }
+
+    // Cyan sparks flying out from a point: the plasma gun's flash and a ball's burst.
+    static ParticleSystem Sparks(SceneObject o, int layer, int count, float life)
+    {
+        var sparks = OneShotBurst.Add(o, count, life: new FloatRange(life * 0.5f, life), speed: new FloatRange(3f, 9f), size: new FloatRange(0.15f, 0.35f),
+            PlasmaSpark.Value, maxParticles: count * 3, sortingLayer: layer, sortingOrder: 6);
+        sparks.RenderMode = ParticleRenderMode.Stretched;
+        sparks.VelocityScale = 0.03f;
+        sparks.Drag = 3f;
+        sparks.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+        var glow = OneShotBurst.Add(new SceneObject("Glow", o), count: 1, life: life * 0.6f, speed: 0f, size: 1.6f, PlasmaBallSprite.Value,
+            maxParticles: 3, sortingLayer: layer, sortingOrder: 5);
+        glow.SizeOverLifetime = FloatCurve.Linear(0.6f, 1.6f);
+        glow.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+        return sparks;
     }
 
     static SkeletonData RocketRig(WeaponFirearmsConfig config)

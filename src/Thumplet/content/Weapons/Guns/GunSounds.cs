@@ -1,0 +1,49 @@
+using Thumplet.Engine.Audio;
+using Thumplet.Engine.Content;
+using Vorlane.Audio;
+
+namespace Vorlane.Thumplet.Guns;
+
+/// <summary>
+/// The special guns' own synthesised sounds, registered under "Sounds/Guns/&lt;name&gt;" and made on
+/// first load; every recipe is deterministic.
+/// </summary>
+internal static class GunSounds
+{
+    public const string Folder = SoundLibrary.Folder + "Guns/";
+    public const string PlasmaShot = Folder + "PlasmaShot", PlasmaHit = Folder + "PlasmaHit";
+    const int Rate = SynthBuffer.DefaultSampleRate;
+
+    public static void Register(ResourceLibrary resources)
+    {
+        Add(resources, PlasmaShot, MakePlasmaShot);
+        Add(resources, PlasmaHit, MakePlasmaHit);
+    }
+
+    static void Add(ResourceLibrary resources, string path, Func<string, AudioClip> make)
+    {
+        if (!resources.Contains(path)) resources.RegisterFactory(path, () => make(path));
+    }
+
+    // A bright falling "pew" over a short hiss of charge leaving the coil.
+    static AudioClip MakePlasmaShot(string name)
+    {
+        const float len = 0.32f;
+        var pew = SynthBuffer.Tone(Waveform.Square, PitchSweep.Exponential(1900f, 260f, 0.22f), len, Rate).LowPass(4200f).Decay(0.09f, 0.002f);
+        var body = SynthBuffer.Tone(Waveform.Sine, PitchSweep.Exponential(900f, 120f, 0.18f), len, Rate).Decay(0.08f, 0.001f);
+        var hiss = SynthBuffer.Noise(NoiseColor.White, len, 840, Rate).BandPass(PitchSweep.Exponential(6000f, 1500f, 0.2f), 1.4f).Decay(0.05f, 0.001f);
+        var mix = SynthBuffer.Silence(len, Rate).Mix(pew, 0.55f).Mix(body, 0.8f).Mix(hiss, 0.35f);
+        return mix.SoftClip(1.6f).HighPass(90f).Normalize(0.8f).FadeOut(0.05f).ToClip(name);
+    }
+
+    // A wet fizzing pop where a ball bursts.
+    static AudioClip MakePlasmaHit(string name)
+    {
+        const float len = 0.45f;
+        var pop = SynthBuffer.Noise(NoiseColor.Pink, len, 850, Rate).ResonantLowPass(PitchSweep.Exponential(5000f, 400f, 0.15f), 1.2f).Decay(0.05f, 0.001f);
+        var fizz = SynthBuffer.Noise(NoiseColor.White, len, 851, Rate).BandPass(3500f, 1.5f).Decay(0.14f, 0.004f);
+        var thud = SynthBuffer.Tone(Waveform.Sine, PitchSweep.Exponential(220f, 70f, 0.1f), len, Rate).Decay(0.06f, 0.001f);
+        var mix = SynthBuffer.Silence(len, Rate).Mix(pop, 1f).Mix(fizz, 0.3f).Mix(thud, 0.7f);
+        return mix.SoftClip(2f).HighPass(50f).Normalize(0.85f).FadeOut(0.1f).ToClip(name);
+    }
+}
