@@ -57,6 +57,8 @@ internal static class CrashScreen
         // A long path is broken into pieces that fit; the window grows to the longest line.
         var wrapped = lines.SelectMany(l => Chunks(l, 90)).ToArray();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A failure while the game was still being set up leaves its window open: close it first.
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(960, 2 * margin + wrapped.Length * (font + gap) + font + gap, "Thumplet stopped");
         Raylib.SetExitKey(KeyboardKey.Null);
