@@ -38,6 +38,9 @@ public sealed class ProfileManager : Component
     public ProfileData? currentProfile;
 
     public LineRenderer? Rope1, Rope2, Rope3, Rope4;
+
+    /// <summary>The neck between the torso and the head, in the limbs' colour.</summary>
+    public LineRenderer? RopeNeck;
     public SpriteRenderer? Foot_L, Foot_R, Hand_L, Hand_R, Body;
     public SpriteRenderer? Eye_L, Eye_R, Nose, Mouth, Head;
 
@@ -97,6 +100,7 @@ public sealed class ProfileManager : Component
             if (Rope2 != null) Rope2.Material = rope;
             if (Rope3 != null) Rope3.Material = rope;
             if (Rope4 != null) Rope4.Material = rope;
+            if (RopeNeck != null) RopeNeck.Material = rope;
         }
         Dress(Foot_L, "BonkoPart/Foot_L/", id);
         Dress(Foot_R, "BonkoPart/Foot_R/", id);

@@ -181,6 +181,23 @@ public class BonkoContentTests
     }
 
     [Fact]
+    public void A_head_pulled_away_from_the_torso_stays_joined_to_it_by_the_drawn_neck()
+    {
+        using var room = new BonkoRoom();
+        room.Step(5);
+        var head = room.Body("Bonko_Head");
+        head.Position += new Vector2(1.5f, 3f);
+        room.Step();
+        var neck = room.Bonko.Transform.Find("Limb_Bonko_Head")!.SceneObject.GetComponent<LineRenderer>()!;
+        var torsoEnd = room.Part("Bonko_Body").Transform.Find("Joint_Head")!.Position;
+        var headEnd = room.Part("Bonko_Head").Transform.Find("LimbEnd")!.Position;
+        Assert.Equal(torsoEnd, neck.GetPosition(0));
+        Assert.Equal(headEnd, neck.GetPosition(neck.PositionCount - 1));
+        Assert.True(Vector3.Distance(torsoEnd, headEnd) > 2f);
+        Assert.True(neck.SortingOrder < room.Part("Bonko_Body").GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
+    }
+
+    [Fact]
     public void A_profile_in_the_catalogue_dresses_every_part_from_its_own_folder()
     {
         using var room = new BonkoRoom();
@@ -194,6 +211,7 @@ public class BonkoContentTests
         Assert.Same(res.Load<Sprite>("BonkoPart/Head/SP006"), profile.Head!.Sprite);
         Assert.Same(res.Load<Sprite>("BonkoPart/Eye_R/SP006"), profile.GetEyeR());
         Assert.Same(res.Load<LineMaterial>("BonkoPart/Rope/SP006"), profile.Rope1!.Material);
+        Assert.Same(res.Load<LineMaterial>("BonkoPart/Rope/SP006"), profile.RopeNeck!.Material);
 
         // Only the default profile moves its mouth.
         profile.ShowVoice("Bonko_Cry_Ow");

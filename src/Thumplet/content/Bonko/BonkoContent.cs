@@ -95,7 +95,9 @@ public static class BonkoContent
         }
         BuildFace(b);
         foreach (var part in BonkoRig.Parts)
-            if (part.HasRope) BuildLimbLine(root, part, b);
+            if (part.HasRope && part.Name != BonkoRig.Head) BuildLimbLine(root, part, b);
+        // The neck comes last so the four limbs keep their places in the rope list.
+        BuildLimbLine(root, BonkoRig.Find(BonkoRig.Head)!, b);
 
         var head = b.Parts[BonkoRig.Head];
         var body = b.Parts[BonkoRig.Body];
@@ -183,6 +185,7 @@ public static class BonkoContent
         profile.Rope2 = b.Ropes.Count > 1 ? b.Ropes[1] : null;
         profile.Rope3 = b.Ropes.Count > 2 ? b.Ropes[2] : null;
         profile.Rope4 = b.Ropes.Count > 3 ? b.Ropes[3] : null;
+        profile.RopeNeck = b.Ropes.Count > 4 ? b.Ropes[4] : null;
         profile.goHandLefts.Add(b.Art[BonkoRig.HandL].SceneObject);
         profile.goHandRights.Add(b.Art[BonkoRig.HandR].SceneObject);
         profile.goFootLefts.Add(b.Art[BonkoRig.FootL].SceneObject);
@@ -193,6 +196,7 @@ public static class BonkoContent
         AddRopeOf(profile.goHandRights, root, BonkoRig.HandR);
         AddRopeOf(profile.goFootLefts, root, BonkoRig.FootL);
         AddRopeOf(profile.goFootRights, root, BonkoRig.FootR);
+        AddRopeOf(profile.goHeads, root, BonkoRig.Head);
         BruiseContent.AddTo(root, b.Parts, b.Art, profile);
 
         voice._audioSleep = sleepAudio;
@@ -329,9 +333,9 @@ public static class BonkoContent
         var end = new SceneObject("LimbEnd", limb);
         end.Transform.LocalPosition = new Vector3(part.PartPoint, 0f);
 
-        // Arms go behind the torso and in front of the feet; legs behind everything of the body.
+        // Arms go behind the torso and in front of the feet, the neck behind the torso and head but over the arms; legs behind everything of the body.
         var isLeg = part.Name is BonkoRig.FootL or BonkoRig.FootR;
-        var baseOrder = isLeg ? -12 : -6;
+        var baseOrder = isLeg ? -12 : part.Name == BonkoRig.Head ? -4 : -6;
         var line = new SceneObject("Limb_" + part.Name, root);
         var outline = new SceneObject("Outline", line);
         Line(outline, baseOrder, LimbOutlineWidth, InkLine, joint, end);

@@ -104,7 +104,7 @@ public static class BonkoRig
             Mass: 4f, Friction: 0.5f, SortingOrder: 0, ArtOffset: V(0f, -0.02f), Balances: true, V(0f, 0f), V(0f, 0f), HasRope: false,
             Hang: V(0f, 0f), Spread: 0f, Frequency: 0f, Damping: 0f),
         new(Head, Vorlane.Data.Constants.tag_ragdoll_part, "Head", V(0f, 2.0f), PartShape.Circle, 1.22f, Array.Empty<Vector2>(),
-            Mass: 1.8f, Friction: 0.5f, SortingOrder: 10, ArtOffset: V(0f, 0.06f), Balances: false, V(0f, 0.85f), V(0f, -1.15f), HasRope: false,
+            Mass: 1.8f, Friction: 0.5f, SortingOrder: 10, ArtOffset: V(0f, 0.06f), Balances: false, V(0f, 0.85f), V(0f, -1.15f), HasRope: true,
             Hang: V(0f, -1f), Spread: 0.45f, Frequency: 8f, Damping: 1f),
         new(HandL, Vorlane.Data.Constants.tag_ragdoll_part, "Hand_L", V(-1.45f, -0.3f), PartShape.Circle, 0.36f, Array.Empty<Vector2>(),
             Mass: 0.7f, Friction: 0.6f, SortingOrder: 20, ArtOffset: V(-0.02f, 0.08f), Balances: false, V(-0.72f, 0.62f), V(0f, 0.38f), HasRope: true,
