@@ -12,12 +12,15 @@ internal static class GunSounds
 {
     public const string Folder = SoundLibrary.Folder + "Guns/";
     public const string PlasmaShot = Folder + "PlasmaShot", PlasmaHit = Folder + "PlasmaHit";
+    public const string BillFlutter = Folder + "BillFlutter", BlowerMotor = Folder + "BlowerMotor";
     const int Rate = SynthBuffer.DefaultSampleRate;
 
     public static void Register(ResourceLibrary resources)
     {
         Add(resources, PlasmaShot, MakePlasmaShot);
         Add(resources, PlasmaHit, MakePlasmaHit);
+        Add(resources, BillFlutter, MakeBillFlutter);
+        Add(resources, BlowerMotor, MakeBlowerMotor);
     }
 
     static void Add(ResourceLibrary resources, string path, Func<string, AudioClip> make)
@@ -45,5 +48,24 @@ internal static class GunSounds
         var thud = SynthBuffer.Tone(Waveform.Sine, PitchSweep.Exponential(220f, 70f, 0.1f), len, Rate).Decay(0.06f, 0.001f);
         var mix = SynthBuffer.Silence(len, Rate).Mix(pop, 1f).Mix(fizz, 0.3f).Mix(thud, 0.7f);
         return mix.SoftClip(2f).HighPass(50f).Normalize(0.85f).FadeOut(0.1f).ToClip(name);
+    }
+
+    // Paper flapping past: a soft, fast-fluttering puff of air.
+    static AudioClip MakeBillFlutter(string name)
+    {
+        const float len = 0.25f;
+        var air = SynthBuffer.Noise(NoiseColor.Pink, len, 860, Rate).BandPass(2200f, 0.8f);
+        air.Shape(t => (0.55f + 0.45f * MathF.Sin(t * 2f * MathF.PI * 38f)) * MathF.Exp(-t / 0.09f));
+        return air.HighPass(300f).Normalize(0.35f).FadeIn(0.01f).FadeOut(0.05f).ToClip(name);
+    }
+
+    // The blower's motor and rushing air, a seamless loop.
+    static AudioClip MakeBlowerMotor(string name)
+    {
+        const float len = 1f;
+        var motor = SynthBuffer.Tone(Waveform.Saw, 110f, len, Rate).LowPass(700f);
+        var air = SynthBuffer.Noise(NoiseColor.Pink, len, 870, Rate).BandPass(1200f, 0.6f);
+        var mix = SynthBuffer.Silence(len, Rate).Mix(motor, 0.35f).Mix(air, 0.6f);
+        return mix.SoftClip(1.4f).HighPass(60f).Normalize(0.45f).ToClip(name);
     }
 }

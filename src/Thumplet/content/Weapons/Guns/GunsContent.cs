@@ -47,6 +47,19 @@ public static class GunsContent
         atkSpeed = 1f,
     };
 
+    /// <summary>The money blower's config: a bill every shot interval, no magazine.</summary>
+    public static WeaponFirearmsConfig BlowerConfig() => new()
+    {
+        weaponName = "MoneyBlower",
+        weaponId = "MoneyBlower",
+        weaponType = WeaponType.fire_arms,
+        reloadDuration = 0f,
+        totalAmmo = 0,
+        timeBetween = 0.06f,
+        numberBulletOnShoot = 1,
+        atkSpeed = 1f,
+    };
+
     /// <summary>The plasma ball's mass: the launch impulse of 100 sends it at 25 units a second.</summary>
     public const float PlasmaBallMass = 4f;
 
@@ -59,6 +72,7 @@ public static class GunsContent
     static readonly Lazy<Sprite> RocketSprite = new(() => RocketLauncherArt.Rocket("Guns/Rocket"));
     static readonly Lazy<Sprite> PlasmaBallSprite = new(() => PlasmaGunArt.Ball("Guns/PlasmaBall"));
     static readonly Lazy<Sprite> PlasmaSpark = new(() => FirearmFxArt.Spark("Guns/PlasmaSpark", Color.FromHex("#7FE9FF")));
+    static readonly Lazy<Sprite> BillSprite = new(() => MoneyBlowerArt.Bill("Guns/Bill"));
     static readonly Lazy<Sprite> Smoke = new(FirearmFxArt.Smoke);
     static readonly Lazy<Sprite> Puff = new(ExplosivesArt.Puff);
     static readonly Lazy<Sprite> Chunk = new(ExplosivesArt.Chunk);
@@ -98,7 +112,84 @@ public static class GunsContent
             list.Add(template);
             resources.Register(Folder + plasma.weaponName, template.template);
         }
+        var blower = BlowerConfig();
+        if (!resources.Contains(Folder + blower.weaponName))
+        {
+            GunSounds.Register(resources);
+            var bill = Bill(blower);
+            resources.Register(Folder + blower.weaponName + "Bullet", bill);
+            var template = MoneyBlower(blower, bill);
+            list.Add(template);
+            resources.Register(Folder + blower.weaponName, template.template);
+        }
         RoomLayers.Apply(host.Physics.Settings);
+    }
+
+    // ---- the money blower ----------------------------------------------------------------------
+
+    static WeaponTemplate MoneyBlower(WeaponFirearmsConfig config, ObjectTemplate bill)
+    {
+        var rig = Rig("blower", config, () => MoneyBlowerArt.Rig(config.weaponName));
+        var canvas = MoneyBlowerArt.Canvas(config.weaponName);
+        return WeaponTemplate.Create<GunWeapon_MoneyBlower>("Weapon_" + config.weaponName, config, (root, gun) =>
+        {
+            gun.disableVisualWhenRelease = true;
+            root.AddComponent<WeaponHold>().Distance = 1.6f;
+            var art = new SceneObject("Gun", root);
+            var skeleton = art.AddComponent<SkeletonAnimator>();
+            skeleton.InitialAnimation = config.weaponName + FireArmAnimationNames.Idle;
+            skeleton.Data = rig;
+            skeleton.SortingLayer = FirearmsContent.SortingLayer;
+            var muzzle = Point("Muzzle", art, canvas.World(MoneyBlowerArt.MuzzleX, MoneyBlowerArt.AxisY));
+            gun.spawnBulletTransform = muzzle;
+            gun.pointBullets = new[] { muzzle, Point("Breech", art, canvas.World(MoneyBlowerArt.BreechX, MoneyBlowerArt.AxisY)) };
+            gun.bulletPrefab = bill;
+            var motor = root.AddComponent<AudioSource>();
+            motor.Clip = root.Host.Resources.Load<AudioClip>(GunSounds.BlowerMotor);
+            motor.Loop = true;
+            motor.Volume = 0.5f;
+            gun.audioSource = motor;
+        });
+    }
+
+    /// <summary>A pooled bill: sprite, probe point ahead of it along its flight, and its flutter.</summary>
+    static ObjectTemplate Bill(WeaponFirearmsConfig config)
+    {
+        var attack = new WeaponAttack { _damage = 2f, _damageType = DamageType.normal_hit, _income = 1, _rateIncome = 10 };
+        var sprite = BillSprite.Value;
+        var hitFx = new ObjectTemplate("Guns/BillHit", root =>
+        {
+            var ps = OneShotBurst.Add(root, count: 4, life: new FloatRange(0.4f, 0.7f), speed: new FloatRange(2f, 5f), size: new FloatRange(0.35f, 0.5f),
+                BillSprite.Value, maxParticles: 6, sortingLayer: FirearmsContent.EffectSortingLayer, sortingOrder: 4);
+            ps.StartRotation = new FloatRange(0f, 360f);
+            ps.AngularVelocity = new FloatRange(-400f, 400f);
+            ps.GravityModifier = 0.8f;
+            ps.ColorOverLifetime = ColorGradient.HoldThenFade(0.6f);
+            var fx = root.AddComponent<DestroyFx>();
+            fx.vfx = ps;
+            fx.duration = 0.8f;
+        });
+        return new ObjectTemplate(config.weaponName + "Bullet", root =>
+        {
+            var renderer = root.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingLayer = FirearmsContent.BulletSortingLayer;
+            root.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            var probe = new SceneObject("Probe", root);
+            probe.Transform.LocalPosition = new Vector3(0.4f, 0f, 0f);
+            // The probe's up axis points along the flight.
+            probe.Transform.LocalRotation = Transform.FromZ(-90f);
+            var flutter = root.AddComponent<AudioSource>();
+            flutter.Clip = root.Host.Resources.Load<AudioClip>(GunSounds.BillFlutter);
+            flutter.Volume = 0.25f;
+            var billComponent = root.AddComponent<MoneyBlowerCollision>();
+            billComponent._weaponAttack = attack;
+            billComponent.trfHit = probe.Transform;
+            billComponent.render = renderer;
+            billComponent.sprOn = sprite;
+            billComponent.audioShoot = flutter;
+            billComponent.effect = hitFx;
+        });
     }
 
     static SkeletonData Rig(string kind, WeaponFirearmsConfig config, Func<SkeletonData> make)
