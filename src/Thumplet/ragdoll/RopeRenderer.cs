@@ -7,7 +7,6 @@ namespace Vorlane.Thumplet;
 /// Keeps a line's two ends on two objects: the Bonko's arms and legs are such lines between the
 /// torso and the hands and feet.
 /// </summary>
-/// <remarks>Temporary, the least the Bonko's limbs need: the stretching issue completes it (its launch animation fields).</remarks>
 public sealed class RopeRenderer : Component
 {
     public Transform? start, end;
@@ -17,6 +16,12 @@ public sealed class RopeRenderer : Component
 
     /// <summary>Seconds since the component was enabled.</summary>
     public float moveTime;
+
+    // A rope launch animation's settings; kept with the rope though nothing animates it yet.
+    public float splinePointOffset;
+    public FloatCurve? ropeAnimationCurve, ropeLaunchSpeedCurve;
+    public float waveSize = 20f;
+    public float ropeLaunchSpeedMultiplayer = 4f;
 
     LineRenderer? _lineRenderer;
 

@@ -147,6 +147,23 @@ public class VoiceAndShadowTests
     }
 
     [Theory]
+    [InlineData(1, true, 2f, false)]        // one finger, however long the spring
+    [InlineData(2, true, 0.156256f, false)] // two fingers holding without pulling apart
+    [InlineData(2, true, 0.2f, true)]
+    [InlineData(3, true, 0.2f, true)]
+    [InlineData(2, false, 2f, false)]       // two fingers on the screen but none on the Bonko
+    public void Stretching_needs_two_fingers_one_on_the_Bonko_and_a_spring_past_its_rest(int fingers, bool held, float spring, bool stretched)
+    {
+        using var room = Standing();
+        var stretching = room.Bonko.GetComponent<RagdollStretching>()!;
+        for (int i = 0; i < fingers; i++) room.Touches.Press(3 + i, new Vector2(100f + 100f * i, 100f));
+        room.Step();
+        room.Part(BonkoRig.HandL).GetComponent<BlockDragEvents>()!.isDragging = held;
+        foreach (var s in room.Part(BonkoRig.FootR).GetComponents<SpringJoint2D>()) s.Distance = spring;
+        Assert.Equal(stretched, stretching.IsRagdollStretching());
+    }
+
+    [Theory]
     [InlineData(5.375f, 0.5f)]
     [InlineData(3f, 1f)]
     [InlineData(3.75f, 1f)]
