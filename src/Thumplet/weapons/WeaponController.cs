@@ -84,11 +84,15 @@ public sealed class WeaponController : Component
         var weapon = LiveWeapon();
         if (weapon != null) Host.Destroy(weapon.SceneObject);
         currentWeapon = null;
+        // The lock belongs to the weapon's own script; with the weapon gone nothing would ever lift it.
+        LockChangeWeapon = false;
     }
 
     /// <summary>Listener of <c>select_weapon</c>; the payload is the weapon's config id.</summary>
     public void OnSelectWeapon(object? obj)
     {
+        // A locking weapon that ended some other way (its object destroyed) no longer holds the lock.
+        if (LockChangeWeapon && LiveWeapon() == null) LockChangeWeapon = false;
         if (LockChangeWeapon) return;
         var id = obj as string ?? obj?.ToString() ?? "";
 

@@ -92,10 +92,19 @@ public class GameControllerTests
         Assert.False(room.Game.IsExplosion);
     }
 
-    [Fact]
-    public void ARecycledBonkoComesBackWithTheHealthItHadNotAFullBarAndTheWeaponGoes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARecycledBonkoComesBackWithTheHealthItHadNotAFullBarAndTheWeaponGoes(bool offline)
     {
         using var room = new GameRoom();
+        Module.IsOffline = offline;
+        try { RecycleKeepsHealth(room); }
+        finally { Module.IsOffline = false; }
+    }
+
+    static void RecycleKeepsHealth(GameRoom room)
+    {
         SaveLoadData.Data.CurrentLevelMax = 2;
         room.Game.GetNewRagdoll(Vector3.Zero);
         room.Headless.Step();

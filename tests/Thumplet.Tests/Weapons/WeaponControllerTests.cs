@@ -129,6 +129,29 @@ public sealed class WeaponControllerTests
         Assert.Same(pistol, f.Controller.selectedWeapon);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_lock_ends_with_the_weapon_that_set_it(bool throughController)
+    {
+        using var f = new WeaponFixture();
+        f.AddWeapon("Pistol");
+        var rifle = f.AddWeapon("Rifle");
+        f.Select("Pistol");
+        f.Hold(Vector2.Zero);
+        var live = f.Live!;
+        f.Controller.LockChangeWeapon = true;
+
+        // The Bonko recycled mid-script takes the weapon with it, by either road.
+        if (throughController) f.Controller.DestroyCurrentWeapon();
+        else live.SceneObject.Host.Destroy(live.SceneObject);
+        f.Step();
+        f.Select("Rifle");
+
+        Assert.False(f.Controller.LockChangeWeapon);
+        Assert.Same(rifle, f.Controller.selectedWeapon);
+    }
+
     [Fact]
     public void CallStart_clears_the_selection_and_the_lock()
     {
