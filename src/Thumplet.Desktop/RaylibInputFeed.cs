@@ -45,6 +45,11 @@ internal sealed class RaylibInputFeed : IDisposable
             foreach (var (raylib, button, _) in Buttons) Button(raylib, button);
         }
 
+        // A desktop has no accelerometer: a gamepad's left stick tilts the room instead.
+        Mapper.Tilt = Raylib.IsGamepadAvailable(0)
+            ? MouseTouchMapper.TiltFromStick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector3.Zero;
+
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Mapper.Wheel(wheel);
 

@@ -153,6 +153,27 @@ public sealed class MouseTouchMapper : IInputSource
         LiftAll(Kind.Mirror);
     }
 
+    /// <summary>The device tilt the game reads as acceleration (in g); zero unless a stick tilts it.</summary>
+    public Vector3 Tilt { get; set; }
+
+    /// <summary>Stick movement below this share of full travel counts as none (a resting stick drifts).</summary>
+    public const float StickDeadZone = 0.15f;
+
+    /// <summary>
+    /// The tilt a stick stands for: x to the right, y up (a stick's y runs down), rescaled past the dead
+    /// zone so the tilt starts from zero, and at most 1 g each way.
+    /// </summary>
+    public static Vector3 TiltFromStick(float x, float y)
+    {
+        static float Axis(float v)
+        {
+            var m = MathF.Abs(v);
+            if (m <= StickDeadZone || float.IsNaN(v)) return 0f;
+            return MathF.Sign(v) * MathF.Min(1f, (m - StickDeadZone) / (1f - StickDeadZone));
+        }
+        return new Vector3(Axis(x), -Axis(y), 0f);
+    }
+
     /// <summary>Wheel movement; positive y is turned away from the player.</summary>
     public void Wheel(Vector2 delta)
     {
@@ -333,6 +354,7 @@ public sealed class MouseTouchMapper : IInputSource
         }
         _fingers.RemoveAll(static f => f.State != RawFingerState.Down);
 
+        snapshot.Acceleration = Tilt;
         snapshot.PointerDown = _leftDown;
         snapshot.PointerPressed = _leftPressed;
         snapshot.PointerPosition = _cursor;

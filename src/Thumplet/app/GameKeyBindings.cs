@@ -9,6 +9,7 @@ public static class GameKeyBindings
         ("1 - 9, 0", "Pick a weapon (temporary, until the shop)"),
         ("[  /  ]", "Previous / next weapon (temporary)"),
         ("Home", "Reset the zoom"),
+        ("Gamepad left stick", "Tilt the device: the Bonko slides with it"),
         ("F6", "Advertisements on / off"),
     };
 

@@ -92,6 +92,8 @@ public static class BonkoContent
         {
             var obj = BuildPart(root, part, host, b, torso);
             torso ??= obj.GetComponent<RigidBody2D>();
+            // Each part feels the tilt, so the whole Bonko leans and slides with it.
+            obj.AddComponent<RagdollPartMoveWithRealGravity>();
         }
         BuildFace(b);
         foreach (var part in BonkoRig.Parts)
