@@ -202,9 +202,7 @@ public class SkeletonAnimatorTests
         var items = new List<SkeletonDrawItem>(8);
         for (int i = 0; i < 200; i++) { gun.Advance(0.037f); gun.CollectDrawItems(items); }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++) { gun.Advance(0.037f); gun.CollectDrawItems(items); }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(500, () => { gun.Advance(0.037f); gun.CollectDrawItems(items); });
 
         Assert.True(events > 1000);
         Assert.Equal(0, allocated);

@@ -70,8 +70,6 @@ public class OneShotPoolTests
             }
         }
         Burst(); // warm the pool
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Burst();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(1, Burst));
     }
 }

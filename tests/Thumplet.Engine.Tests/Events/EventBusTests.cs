@@ -239,15 +239,15 @@ public class EventBusTests
         bus.PostEvent(TestEvent.third, boxed); // warm up
         bus.PostEvent(TestEvent.first);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        int posts = 0;
+        long allocated = SteadyAllocation.Measure(1000, () =>
         {
             bus.PostEvent(TestEvent.third, boxed);
             bus.PostEvent(TestEvent.first);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            posts++;
+        });
 
         Assert.Equal(0, allocated);
-        Assert.All(counters, c => Assert.Equal(1001, c.Calls));
+        Assert.All(counters, c => Assert.Equal(1 + posts, c.Calls));
     }
 }

@@ -27,9 +27,7 @@ public class InputAllocationTests
         }
 
         for (int i = 0; i < 20; i++) Frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) Frame(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(200, i => Frame(i % 200)));
         Assert.Equal(3, input.TouchCount);
     }
 }

@@ -206,9 +206,7 @@ public class ContactNoticeTests
         }
         s.Box("Crate", new Vector2(6f, 0.5f), Vector2.One);
         s.Steps(200); // warm-up: pools and lists reach their working size
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        s.Steps(200);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(200, () => s.Steps(1));
         Assert.True(CountingListener.Total > 0);
         Assert.Equal(0, allocated);
     }

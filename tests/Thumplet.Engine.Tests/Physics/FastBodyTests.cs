@@ -62,9 +62,7 @@ public class FastBodyTests
         var logs = s.Engine.FindAll<NoticeLog>();
         foreach (var l in logs) l.Notices.Clear();
         foreach (var l in logs) l.Notices.Capacity = 1000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        s.Steps(100);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(100, () => s.Steps(1));
         // Every bullet kept bouncing inside the range and heard its hits.
         foreach (var l in logs)
         {

@@ -219,9 +219,7 @@ public class QueryTests
             s.Physics.CircleCastAll(Vector2.Zero, 0.3f, Vector2.UnitX, hits, 30f);
         }
         Run();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(50, Run));
     }
 }
 

@@ -73,7 +73,7 @@ public class SteadyFrameAllocationTests
         var world = new RenderWorld();
         var batch = new TriangleBatch();
         var frame = 0;
-        void Frame(bool measure, ref long bytes)
+        long Frame()
         {
             host.Step();
             frame++;
@@ -86,12 +86,11 @@ public class SteadyFrameAllocationTests
             world.Collect(host.Engine);
             batch.Clear();
             world.AppendTo(batch, new Bounds2D(new Vector2(-50), new Vector2(50)));
-            if (measure) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        long ignored = 0, allocated = 0;
-        for (int i = 0; i < 150; i++) Frame(false, ref ignored);
-        for (int i = 0; i < 60; i++) Frame(true, ref allocated);
+        for (int i = 0; i < 150; i++) Frame();
+        var allocated = SteadyAllocation.MeasureParts(60, _ => Frame());
 
         Assert.True(counter.Hits > 0 && ps.ParticleCount > 100 && sparks.ParticleCount >= 30, $"the scene should be busy: {counter.Hits} {ps.ParticleCount} {sparks.ParticleCount}");
         Assert.True(batch.TriangleCount > 1000);

@@ -219,9 +219,7 @@ public class TweenTimingTests
            .AppendCallback(() => values[0] = -1f).Append(tweens.MoveY(s, 2f, 0.2f)).SetLoops(-1, LoopMode.Yoyo);
 
         host.Step(30); // starts them all and warms every path up
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) tweens.Advance(TweenHost.Frame, TweenHost.Frame);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(300, () => tweens.Advance(TweenHost.Frame, TweenHost.Frame));
 
         Assert.Equal(0, allocated);
         Assert.Equal(84, tweens.ActiveCount);

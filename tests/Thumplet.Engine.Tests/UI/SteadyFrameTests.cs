@@ -37,8 +37,7 @@ public class SteadyFrameTests
         ui.Host.Step(3);
 
         // One finger drags the list back and forth; the mouse hovers over a row.
-        var allocated = 0L;
-        for (int frame = 0; frame < 200; frame++)
+        long Frame(int frame)
         {
             feed.Touches.Clear();
             var y = 540f + 60f * MathF.Sin(frame * 0.2f);
@@ -46,8 +45,10 @@ public class SteadyFrameTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             ui.Events.Process();
             ui.Events.BuildDrawList();
-            if (frame >= 20) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
+        for (int frame = 0; frame < 20; frame++) Frame(frame);
+        var allocated = SteadyAllocation.MeasureParts(180, i => Frame(20 + i));
         Assert.True(view.IsDragging);
         Assert.Equal(0L, allocated);
     }

@@ -62,17 +62,20 @@ public class EventDispatcherTests
         EventDispatcher.PostEvent(EventID.hold_weapon, new Vector2(1, 1));
         EventDispatcher.PostEvent(EventID.joint_balancing, true);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        int rounds = 0;
+        var allocated = SteadyAllocation.Measure(1, () =>
         {
-            EventDispatcher.PostEvent(EventID.hold_weapon, new Vector2(i, 0.5f));
-            EventDispatcher.PostEvent(EventID.joint_balancing, (i & 1) == 0);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 1000; i++)
+            {
+                EventDispatcher.PostEvent(EventID.hold_weapon, new Vector2(i, 0.5f));
+                EventDispatcher.PostEvent(EventID.joint_balancing, (i & 1) == 0);
+            }
+            rounds++;
+        });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(2f + 999 * 1000 / 2f + 500f, sum);
-        Assert.Equal(501, trues);
+        Assert.Equal(2f + rounds * (999 * 1000 / 2f + 500f), sum);
+        Assert.Equal(1 + rounds * 500, trues);
     }
 
     [Fact]

@@ -9,8 +9,6 @@ public class BonkoAllocationTests
     {
         using var room = new BonkoRoom(frameTime: 1f / 60f);
         room.Seconds(2.5f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        room.Step(90);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(90, () => room.Step(1)));
     }
 }

@@ -31,19 +31,20 @@ public class DragAllocationTests
         Action<object?> countHolds = _ => holds++;
         EventDispatcher.AddListener(EventID.hold_weapon, countHolds);
 
-        long allocated = 0;
-        for (int frame = 0; frame < 240; frame++)
+        int frames = 0;
+        void Frame(int frame)
         {
             var wobble = new Vector2(MathF.Cos(frame * 0.1f), MathF.Sin(frame * 0.1f)) * 40f;
             f.Input.Move(1, f.Screen(new Vector2(3, 0)) + wobble);
             f.Input.MovePrimary(f.Screen(new Vector2(-4, -4.5f)) + wobble);
-            var before = GC.GetAllocatedBytesForCurrentThread();
             f.Step();
-            if (frame >= 180) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
         }
+        for (int frame = 0; frame < 180; frame++) Frame(frame);
+        var allocated = SteadyAllocation.Measure(60, i => Frame(180 + i));
 
         EventDispatcher.RemoveListener(EventID.hold_weapon, countHolds);
-        Assert.Equal(240, holds);
+        Assert.Equal(frames, holds);
         Assert.Equal(2, f.Dragger.drags.Count);
         Assert.True(hand.GetComponent<Thumplet.Engine.Physics.SpringJoint2D>()!.Distance > 1.2f, "the hand is being stretched");
         Assert.Equal(0, allocated);

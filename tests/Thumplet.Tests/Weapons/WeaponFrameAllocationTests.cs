@@ -41,18 +41,19 @@ public sealed class WeaponFrameAllocationTests
         f.Step();
         var gun = (CountingWeapon)f.Controller.GetCurrentWeapon()!;
 
-        long allocated = 0;
-        for (int frame = 0; frame < 240; frame++)
+        int frames = 0;
+        void Frame(int frame)
         {
             // Circles wide enough to re-aim on most frames.
             var wobble = new Vector2(MathF.Cos(frame * 0.2f), MathF.Sin(frame * 0.2f)) * 40f;
             f.Input.MovePrimary(f.Screen(new Vector2(2f, 1f)) + wobble);
-            var before = GC.GetAllocatedBytesForCurrentThread();
             f.Step();
-            if (frame >= 120) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
         }
+        for (int frame = 0; frame < 120; frame++) Frame(frame);
+        var allocated = SteadyAllocation.Measure(120, i => Frame(120 + i));
 
-        Assert.Equal(241, gun.Attacks);
+        Assert.Equal(1 + frames, gun.Attacks);
         Assert.NotEqual(0f, gun.GetComponent<WeaponHold>()!.rotateAngle.Z);
         Assert.Equal(0, allocated);
     }

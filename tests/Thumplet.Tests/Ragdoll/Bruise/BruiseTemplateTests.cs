@@ -151,9 +151,7 @@ public class BruiseTemplateTests
             // Warm: every picture and scorched look loaded, fades started and finished.
             // Warm long enough for the engine's lists to have grown to their steady sizes.
             Fire(4000);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Fire(3000);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0, SteadyAllocation.Measure(1, () => Fire(3000)));
             Assert.Contains(root.GetComponentsInChildren<RagdollBruisePart>(), s => s.IsFading);
         }
         finally

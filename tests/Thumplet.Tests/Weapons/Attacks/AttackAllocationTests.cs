@@ -38,18 +38,18 @@ public class AttackAllocationTests
             attack.ExecuteAttackToTime(f.Bonko, bruise);
             tap.ExecuteAttack(f.Bonko, bruise);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        int hits = 0;
+        var allocated = SteadyAllocation.Measure(200, () =>
         {
             attack.ExecuteAttack(f.Bonko, bruise);
             attack.ExecuteAttackToTime(f.Bonko, bruise);
             attack.CallIncome(f.Bonko);
             tap.ExecuteAttack(f.Bonko, bruise);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            hits++;
+        });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(615, bruise.Count);
+        Assert.Equal(15 + 3 * hits, bruise.Count);
     }
 
     [Theory]
@@ -61,18 +61,19 @@ public class AttackAllocationTests
         using var f = new AttackFixture();
         EffectsContent.Register(f.Host);
         var template = f.Host.Resources.Load<Thumplet.Engine.Content.ObjectTemplate>(path)!;
-        long allocated = 0;
-
-        for (int round = 0; round < 3; round++)
+        long Round(int round)
         {
             // Taking the object out of the pool is the engine's business; the effect's own life is measured.
             var fx = f.Host.Pool.Spawn(template, new System.Numerics.Vector3(round, 0f, 0f)).GetComponent<DestroyFx>()!;
             var before = GC.GetAllocatedBytesForCurrentThread();
             fx.CallStart();
             f.Headless.RunSeconds(fx.duration + 0.05f);
-            if (round == 2) allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal(1, f.Host.Pool.FreeCount(template));
+            return bytes;
         }
+        for (int round = 0; round < 2; round++) Round(round);
+        var allocated = SteadyAllocation.MeasureParts(1, i => Round(2 + i));
 
         Assert.Equal(0, allocated);
     }

@@ -20,9 +20,7 @@ public class FirearmAllocationTests
         room.Seconds(5f);
         var shotsBefore = room.Finger.Shots.Count;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        room.Seconds(2f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(1, () => room.Seconds(2f));
 
         Assert.True(room.Finger.Shots.Count - shotsBefore > 20, "the gun stopped firing");
         Assert.True(room.Host.FindAll<BulletDamageCollisionController>().Count > 5, "no holes were made");
