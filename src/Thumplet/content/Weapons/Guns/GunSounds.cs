@@ -12,6 +12,7 @@ internal static class GunSounds
 {
     public const string Folder = SoundLibrary.Folder + "Guns/";
     public const string PlasmaShot = Folder + "PlasmaShot", PlasmaHit = Folder + "PlasmaHit";
+    public const string BeamHum = Folder + "BeamHum", BeamCharge = Folder + "BeamCharge";
     public const string BillFlutter = Folder + "BillFlutter", BlowerMotor = Folder + "BlowerMotor";
     const int Rate = SynthBuffer.DefaultSampleRate;
 
@@ -20,6 +21,8 @@ internal static class GunSounds
         Add(resources, PlasmaShot, MakePlasmaShot);
         Add(resources, PlasmaHit, MakePlasmaHit);
         Add(resources, BillFlutter, MakeBillFlutter);
+        Add(resources, BeamHum, MakeBeamHum);
+        Add(resources, BeamCharge, MakeBeamCharge);
         Add(resources, BlowerMotor, MakeBlowerMotor);
     }
 
@@ -67,5 +70,27 @@ internal static class GunSounds
         var air = SynthBuffer.Noise(NoiseColor.Pink, len, 870, Rate).BandPass(1200f, 0.6f);
         var mix = SynthBuffer.Silence(len, Rate).Mix(motor, 0.35f).Mix(air, 0.6f);
         return mix.SoftClip(1.4f).HighPass(60f).Normalize(0.45f).ToClip(name);
+    }
+
+    // The beam: a steady electric hum with a shimmer on top, a seamless loop.
+    static AudioClip MakeBeamHum(string name)
+    {
+        const float len = 1f;
+        var hum = SynthBuffer.Tone(Waveform.Saw, 120f, len, Rate).LowPass(900f);
+        var fifth = SynthBuffer.Tone(Waveform.Square, 180f, len, Rate).BandPass(1400f, 0.8f);
+        var shimmer = SynthBuffer.Noise(NoiseColor.White, len, 880, Rate).BandPass(5200f, 2f);
+        var mix = SynthBuffer.Silence(len, Rate).Mix(hum, 0.5f).Mix(fifth, 0.25f).Mix(shimmer, 0.12f);
+        return mix.SoftClip(1.5f).HighPass(60f).Normalize(0.6f).ToClip(name);
+    }
+
+    // The charge: a whine rising for the whole charge time.
+    static AudioClip MakeBeamCharge(string name)
+    {
+        var len = GunWeapon_IronBlue.ChargeTime;
+        var whine = SynthBuffer.Tone(Waveform.Sine, PitchSweep.Exponential(220f, 1800f, len), len, Rate);
+        var buzz = SynthBuffer.Tone(Waveform.Saw, PitchSweep.Exponential(110f, 900f, len), len, Rate).LowPass(2500f);
+        var mix = SynthBuffer.Silence(len, Rate).Mix(whine, 0.6f).Mix(buzz, 0.25f);
+        mix.Shape(t => 0.25f + 0.75f * t / len);
+        return mix.SoftClip(1.4f).HighPass(80f).Normalize(0.6f).FadeIn(0.05f).FadeOut(0.04f).ToClip(name);
     }
 }

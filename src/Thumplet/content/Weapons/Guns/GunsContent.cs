@@ -60,6 +60,19 @@ public static class GunsContent
         atkSpeed = 1f,
     };
 
+    /// <summary>The beam gun's config (its charge and income timer are its own, not the config's).</summary>
+    public static WeaponFirearmsConfig BeamConfig() => new()
+    {
+        weaponName = "IronBlue",
+        weaponId = "IronBlue",
+        weaponType = WeaponType.fire_arms,
+        reloadDuration = GunWeapon_IronBlue.ChargeTime,
+        totalAmmo = 0,
+        timeBetween = 0f,
+        numberBulletOnShoot = 1,
+        atkSpeed = 1f,
+    };
+
     /// <summary>The plasma ball's mass: the launch impulse of 100 sends it at 25 units a second.</summary>
     public const float PlasmaBallMass = 4f;
 
@@ -73,6 +86,8 @@ public static class GunsContent
     static readonly Lazy<Sprite> PlasmaBallSprite = new(() => PlasmaGunArt.Ball("Guns/PlasmaBall"));
     static readonly Lazy<Sprite> PlasmaSpark = new(() => FirearmFxArt.Spark("Guns/PlasmaSpark", Color.FromHex("#7FE9FF")));
     static readonly Lazy<Sprite> BillSprite = new(() => MoneyBlowerArt.Bill("Guns/Bill"));
+    static readonly Lazy<Sprite> BeamGunSprite = new(() => BeamGunArt.Gun("Guns/BeamGun"));
+    static readonly Lazy<LineMaterial> BeamMaterial = new(() => BeamGunArt.Beam("Guns/Beam"));
     static readonly Lazy<Sprite> Smoke = new(FirearmFxArt.Smoke);
     static readonly Lazy<Sprite> Puff = new(ExplosivesArt.Puff);
     static readonly Lazy<Sprite> Chunk = new(ExplosivesArt.Chunk);
@@ -122,7 +137,102 @@ public static class GunsContent
             list.Add(template);
             resources.Register(Folder + blower.weaponName, template.template);
         }
+        var beam = BeamConfig();
+        if (!resources.Contains(Folder + beam.weaponName))
+        {
+            GunSounds.Register(resources);
+            var template = BeamGun(beam);
+            list.Add(template);
+            resources.Register(Folder + beam.weaponName, template.template);
+        }
         RoomLayers.Apply(host.Physics.Settings);
+    }
+
+    // ---- the beam gun --------------------------------------------------------------------------
+
+    static WeaponTemplate BeamGun(WeaponFirearmsConfig config)
+    {
+        // Damage counts per second of contact.
+        var attack = new WeaponAttack { _damage = 60f, _damageType = DamageType.gun_hit, _income = 6, _rateIncome = 80 };
+        var sprite = BeamGunSprite.Value;
+        var material = BeamMaterial.Value;
+        return WeaponTemplate.Create<GunWeapon_IronBlue>("Weapon_" + config.weaponName, config, (root, gun) =>
+        {
+            gun.disableVisualWhenRelease = true;
+            var detector = root.AddComponent<WeaponAttackCollision>();
+            detector._weaponAttack = attack;
+            gun.attack = detector;
+            var hold = new SceneObject("Hold", root);
+            gun.trfHold = hold.Transform;
+            var art = hold.AddComponent<SpriteRenderer>();
+            art.Sprite = sprite;
+            art.SortingLayer = FirearmsContent.SortingLayer;
+            art.SortingOrder = 2;
+            var emitter = new SceneObject("Emitter", hold);
+            emitter.Transform.LocalPosition = new Vector3(BeamGunArt.Emitter, 0f);
+            gun.spawnBulletTransform = emitter.Transform;
+
+            var flash = OneShotBurst.Add(new SceneObject("MuzzleFlash", emitter), count: 1, life: 0.3f, speed: 0f, size: 1.4f, PlasmaBallSprite.Value,
+                maxParticles: 4, sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 6);
+            flash.Looping = true;
+            flash.RateOverTime = 10f;
+            flash.SimulationSpace = SimulationSpace.Local;
+            flash.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+            gun.vfxMuzzleFlash = flash;
+
+            var chargeObject = new SceneObject("Charge", emitter);
+            gun.trfChargeParticles = chargeObject.Transform;
+            var charge = OneShotBurst.Add(chargeObject, count: 0, life: new FloatRange(0.25f, 0.4f), speed: new FloatRange(-5f, -3f), size: new FloatRange(0.1f, 0.2f),
+                PlasmaSpark.Value, maxParticles: 24, sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 7);
+            charge.Looping = true;
+            charge.RateOverTime = 40f;
+            charge.SimulationSpace = SimulationSpace.Local;
+            charge.RenderMode = ParticleRenderMode.Stretched;
+            charge.VelocityScale = 0.03f;
+            // Sparks drawn in from a ring onto the emitter.
+            charge.Shape = new ParticleShape { Kind = ParticleShapeKind.Circle, Radius = 1.2f };
+            charge.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.4f, Color.White), new GradientKey(1f, Color.White));
+            gun.vfxReload = charge;
+
+            var impact = OneShotBurst.Add(new SceneObject("Impact", root), count: 0, life: new FloatRange(0.15f, 0.3f), speed: new FloatRange(3f, 8f), size: new FloatRange(0.12f, 0.25f),
+                PlasmaSpark.Value, maxParticles: 24, sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 7);
+            impact.Looping = true;
+            impact.RateOverTime = 50f;
+            impact.RenderMode = ParticleRenderMode.Stretched;
+            impact.VelocityScale = 0.03f;
+            impact.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+            gun.vfxImpact = impact;
+
+            gun.vfxBeam.Add(BeamLine(root, "BeamGlow", material, 0.75f, Color.FromHex("#5CE1FF").WithAlpha(0.45f), 4));
+            gun.vfxBeam.Add(BeamLine(root, "BeamCore", material, 0.28f, Color.FromHex("#F4FDFF"), 5));
+
+            var hum = root.AddComponent<AudioSource>();
+            hum.Clip = root.Host.Resources.Load<AudioClip>(GunSounds.BeamHum);
+            hum.Loop = true;
+            hum.Volume = 0.6f;
+            gun.audioSource = hum;
+            var whine = root.AddComponent<AudioSource>();
+            whine.Clip = root.Host.Resources.Load<AudioClip>(GunSounds.BeamCharge);
+            whine.Volume = 0.6f;
+            gun.audioSourceReload = whine;
+        });
+    }
+
+    static LineRenderer BeamLine(SceneObject root, string name, LineMaterial material, float width, Color color, int order)
+    {
+        var line = new SceneObject(name, root).AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        line.UseWorldSpace = true;
+        line.StartWidth = width;
+        line.EndWidth = width * 0.8f;
+        line.Material = material;
+        line.StartColor = color;
+        line.EndColor = color;
+        line.SortingLayer = FirearmsContent.SortingLayer;
+        line.SortingOrder = order;
+        line.SetPosition(0, new Vector3(0f, 100f, 0f));
+        line.SetPosition(1, new Vector3(0f, 100f, 0f));
+        return line;
     }
 
     // ---- the money blower ----------------------------------------------------------------------
