@@ -16,7 +16,8 @@ public class SoakRunTests
     [Fact]
     public void TwoMinutesOfRandomPlayPassEveryCheck()
     {
-        var summary = SoakRunner.Run(new SoakOptions(Seed: 3, Minutes: 2) { MemorySamples = 12 });
+        // A seed whose two minutes reach a knock-out and the next Bonko with the special guns in the key order.
+        var summary = SoakRunner.Run(new SoakOptions(Seed: 12, Minutes: 2) { MemorySamples = 12 });
 
         Assert.True(summary.Passed, summary.Format());
         Assert.Equal(7200, summary.Frames);
