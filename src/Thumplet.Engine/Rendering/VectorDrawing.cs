@@ -173,10 +173,51 @@ public sealed class VectorDrawing
         get
         {
             if (_boundsVersion == Version) return _drawBounds;
-            _drawBounds = Tessellate().Bounds;
+            _drawBounds = _mesh != null && _meshVersion == Version ? _mesh.Bounds : MeasureBounds(Tolerance);
             _boundsVersion = Version;
             return _drawBounds;
         }
+    }
+
+    // Scratch for measuring, shared by every drawing on a thread: a window showing a new picture
+    // wants only its box, and building the whole triangle list for that is most of what a new
+    // bullet hole would allocate.
+    [ThreadStatic] static List<Contour>? t_contours;
+    [ThreadStatic] static List<Vector2>? t_strokeTris, t_strokeScratch;
+
+    /// <summary>
+    /// The box the tessellated triangles would cover, found without building them: fills cover
+    /// their outlines' points (gradient cuts fall inside), strokes are widened as the mesh does it.
+    /// </summary>
+    Bounds2D MeasureBounds(float tolerance)
+    {
+        var contours = t_contours ??= new List<Contour>();
+        var strokeTris = t_strokeTris ??= new List<Vector2>();
+        var scratch = t_strokeScratch ??= new List<Vector2>();
+        var b = Bounds2D.Empty;
+        foreach (var cmd in _commands)
+        {
+            var m = cmd.Transform;
+            var scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+            var tol = tolerance / MathF.Max(scale, 1e-6f);
+            contours.Clear();
+            cmd.AddContours(contours, tol);
+            if (cmd.FillPaint is not null)
+                foreach (var c in contours)
+                    if (c.Points.Count >= 3)
+                        foreach (var p in c.Points) b = b.Encapsulate(Vector2.Transform(p, m));
+            if (cmd.OutlineStyle is { } stroke && stroke.Width > 0f)
+            {
+                foreach (var c in contours)
+                {
+                    strokeTris.Clear();
+                    StrokeTessellator.Stroke(c.Points, c.Closed, stroke.Width, stroke.Join, stroke.Cap, tol, strokeTris, scratch);
+                    foreach (var p in strokeTris) b = b.Encapsulate(Vector2.Transform(p, m));
+                }
+            }
+        }
+        contours.Clear();
+        return b;
     }
 
     /// <summary>

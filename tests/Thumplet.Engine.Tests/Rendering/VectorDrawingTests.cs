@@ -193,4 +193,42 @@ public class VectorDrawingTests
         for (int i = 0; i < pts.Count; i += 3) Assert.True(GeometryAssert.TriangleArea(pts[i], pts[i + 1], pts[i + 2]) > 0);
         Assert.True(GeometryAssert.Coverage(V(8.5f, 5.5f), pts) > 0); // the mirrored copy points left from x = 9
     }
+    static VectorDrawing Sample(string kind)
+    {
+        var d = new VectorDrawing(20, 20);
+        var gradient = new ColorGradient(new GradientKey(0f, White), new GradientKey(1f, Blue));
+        switch (kind)
+        {
+            case "mitred outline": d.Polygon(V(2, 2), V(18, 3), V(10, 5)).Fill(Red).Outline(Color.Black, 1.5f, LineJoin.Miter); break;
+            case "square caps": d.Line(V(3, 4), V(16, 12), Color.Black, 2f, LineCap.Square); break;
+            case "outline only": d.Circle(V(10, 10), 6f).NoFill().Outline(Color.Black, 3f); break;
+            case "radial gradient": d.Circle(V(10, 10), 7f).Fill(Paint.Radial(V(8, 12), 9f, gradient)); break;
+            case "rotated rounded rect": d.CenteredRect(V(10, 10), V(12, 5), 1.5f, 30f).Fill(Green).Outline(Color.Black, 0.5f); break;
+            case "arc and curve": d.Arc(V(10, 8), 5f, 200f, 140f).Outline(Color.Black, 1f); d.QuadraticCurve(V(1, 1), V(10, 25), V(19, 1), Red, 0.8f); break;
+            default:
+                var eye = new VectorDrawing(4, 4);
+                eye.Path(V(0, 0)).LineTo(V(3, 0)).LineTo(V(0, 2)).Close().Fill(White).Outline(Color.Black, 0.4f, LineJoin.Miter);
+                d.Include(eye, Matrix3x2.CreateScale(-1.5f, 1) * Matrix3x2.CreateRotation(0.4f) * Matrix3x2.CreateTranslation(12, 5));
+                break;
+        }
+        return d;
+    }
+
+    [Theory]
+    [InlineData("mitred outline")]
+    [InlineData("square caps")]
+    [InlineData("outline only")]
+    [InlineData("radial gradient")]
+    [InlineData("rotated rounded rect")]
+    [InlineData("arc and curve")]
+    [InlineData("mirrored include")]
+    public void DrawBoundsAskedFirstMatchTheTessellatedTriangles(string kind)
+    {
+        // Baked pictures cover this box, so measuring it without the mesh must give the mesh's box.
+        var measured = Sample(kind).DrawBounds;
+        var tessellated = Sample(kind).Tessellate().Bounds;
+        Assert.False(measured.IsEmpty);
+        Assert.Equal(tessellated.Min, measured.Min);
+        Assert.Equal(tessellated.Max, measured.Max);
+    }
 }
