@@ -179,11 +179,12 @@ public sealed class VectorDrawing
         }
     }
 
-    // Scratch for measuring, shared by every drawing on a thread: a window showing a new picture
+    // Scratch for measuring, shared by every drawing under a lock: a window showing a new picture
     // wants only its box, and building the whole triangle list for that is most of what a new
     // bullet hole would allocate.
-    [ThreadStatic] static List<Contour>? t_contours;
-    [ThreadStatic] static List<Vector2>? t_strokeTris, t_strokeScratch;
+    static readonly Lock s_measuring = new();
+    static readonly List<Contour> s_contours = new();
+    static readonly List<Vector2> s_strokeTris = new(), s_strokeScratch = new();
 
     /// <summary>
     /// The box the tessellated triangles would cover, found without building them: fills cover
@@ -191,9 +192,11 @@ public sealed class VectorDrawing
     /// </summary>
     Bounds2D MeasureBounds(float tolerance)
     {
-        var contours = t_contours ??= new List<Contour>();
-        var strokeTris = t_strokeTris ??= new List<Vector2>();
-        var scratch = t_strokeScratch ??= new List<Vector2>();
+        lock (s_measuring) return MeasureBounds(tolerance, s_contours, s_strokeTris, s_strokeScratch);
+    }
+
+    Bounds2D MeasureBounds(float tolerance, List<Contour> contours, List<Vector2> strokeTris, List<Vector2> scratch)
+    {
         var b = Bounds2D.Empty;
         foreach (var cmd in _commands)
         {
