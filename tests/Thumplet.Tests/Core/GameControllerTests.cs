@@ -130,6 +130,23 @@ public class GameControllerTests
         Assert.Null(room.Game.weapon.currentWeaponObject);
     }
 
+    [Fact]
+    public void A_delayed_action_waits_real_time_even_while_the_game_is_paused()
+    {
+        using var room = new GameRoom();
+        var got = 0;
+        room.Host.Time.TimeScale = 0f;
+        try
+        {
+            ObjectUtil.DoAction(v => got = v, 7, 0.5f);
+            room.Headless.RunSeconds(0.4f);
+            Assert.Equal(0, got);
+            room.Headless.RunSeconds(0.2f);
+            Assert.Equal(7, got);
+        }
+        finally { room.Host.Time.TimeScale = 1f; }
+    }
+
     public enum Return { ReviveEvent, NewBonko }
 
     [Theory]
