@@ -13,6 +13,7 @@ internal static class GunSounds
     public const string Folder = SoundLibrary.Folder + "Guns/";
     public const string PlasmaShot = Folder + "PlasmaShot", PlasmaHit = Folder + "PlasmaHit";
     public const string BeamHum = Folder + "BeamHum", BeamCharge = Folder + "BeamCharge";
+    public const string Boing1 = Folder + "Boing1", Boing2 = Folder + "Boing2";
     public const string BillFlutter = Folder + "BillFlutter", BlowerMotor = Folder + "BlowerMotor";
     const int Rate = SynthBuffer.DefaultSampleRate;
 
@@ -21,6 +22,8 @@ internal static class GunSounds
         Add(resources, PlasmaShot, MakePlasmaShot);
         Add(resources, PlasmaHit, MakePlasmaHit);
         Add(resources, BillFlutter, MakeBillFlutter);
+        Add(resources, Boing1, n => MakeBoing(n, 180f));
+        Add(resources, Boing2, n => MakeBoing(n, 240f));
         Add(resources, BeamHum, MakeBeamHum);
         Add(resources, BeamCharge, MakeBeamCharge);
         Add(resources, BlowerMotor, MakeBlowerMotor);
@@ -92,5 +95,16 @@ internal static class GunSounds
         var mix = SynthBuffer.Silence(len, Rate).Mix(whine, 0.6f).Mix(buzz, 0.25f);
         mix.Shape(t => 0.25f + 0.75f * t / len);
         return mix.SoftClip(1.4f).HighPass(80f).Normalize(0.6f).FadeIn(0.05f).FadeOut(0.04f).ToClip(name);
+    }
+
+    // The spring letting go: a wobbling boing over a whoosh.
+    static AudioClip MakeBoing(string name, float pitch)
+    {
+        const float len = 0.5f;
+        var boing = SynthBuffer.Tone(Waveform.Triangle, PitchSweep.Exponential(pitch, pitch * 2.2f, 0.35f), len, Rate);
+        boing.Shape(t => (0.75f + 0.25f * MathF.Sin(t * 2f * MathF.PI * 14f)) * MathF.Exp(-t / 0.16f));
+        var whoosh = SynthBuffer.Noise(NoiseColor.Pink, len, 890, Rate).BandPass(PitchSweep.Exponential(600f, 2400f, 0.15f), 1f).Decay(0.06f, 0.01f);
+        var mix = SynthBuffer.Silence(len, Rate).Mix(boing, 0.8f).Mix(whoosh, 0.5f);
+        return mix.SoftClip(1.4f).HighPass(70f).Normalize(0.75f).FadeOut(0.08f).ToClip(name);
     }
 }

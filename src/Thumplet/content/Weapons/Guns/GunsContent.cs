@@ -73,6 +73,16 @@ public static class GunsContent
         atkSpeed = 1f,
     };
 
+    /// <summary>The spring glove's config (it has no magazine or timer).</summary>
+    public static WeaponFirearmsConfig GloveConfig() => new()
+    {
+        weaponName = "PunchingGun",
+        weaponId = "PunchingGun",
+        weaponType = WeaponType.fire_arms,
+        numberBulletOnShoot = 1,
+        atkSpeed = 1f,
+    };
+
     /// <summary>The plasma ball's mass: the launch impulse of 100 sends it at 25 units a second.</summary>
     public const float PlasmaBallMass = 4f;
 
@@ -88,6 +98,8 @@ public static class GunsContent
     static readonly Lazy<Sprite> BillSprite = new(() => MoneyBlowerArt.Bill("Guns/Bill"));
     static readonly Lazy<Sprite> BeamGunSprite = new(() => BeamGunArt.Gun("Guns/BeamGun"));
     static readonly Lazy<LineMaterial> BeamMaterial = new(() => BeamGunArt.Beam("Guns/Beam"));
+    static readonly Lazy<Sprite> GloveSprite = new(() => GloveArt.Glove("Guns/Glove"));
+    static readonly Lazy<Sprite> GloveBaseSprite = new(() => GloveArt.Base("Guns/GloveBase"));
     static readonly Lazy<Sprite> Smoke = new(FirearmFxArt.Smoke);
     static readonly Lazy<Sprite> Puff = new(ExplosivesArt.Puff);
     static readonly Lazy<Sprite> Chunk = new(ExplosivesArt.Chunk);
@@ -145,7 +157,71 @@ public static class GunsContent
             list.Add(template);
             resources.Register(Folder + beam.weaponName, template.template);
         }
+        var glove = GloveConfig();
+        if (!resources.Contains(Folder + glove.weaponName))
+        {
+            GunSounds.Register(resources);
+            var template = Glove(glove);
+            list.Add(template);
+            resources.Register(Folder + glove.weaponName, template.template);
+        }
         RoomLayers.Apply(host.Physics.Settings);
+    }
+
+    // ---- the spring glove ----------------------------------------------------------------------
+
+    static WeaponTemplate Glove(WeaponFirearmsConfig config)
+    {
+        var attack = new WeaponAttack { _damage = 35f, _damageType = DamageType.normal_hit, _income = 5, _rateIncome = 40 };
+        var sprite = GloveSprite.Value;
+        var material = BeamMaterial.Value;
+        var stars = new ObjectTemplate("Guns/PunchStars", root =>
+        {
+            var ps = OneShotBurst.Add(root, count: 8, life: new FloatRange(0.3f, 0.5f), speed: new FloatRange(4f, 8f), size: new FloatRange(0.25f, 0.45f),
+                PlasmaSpark.Value, maxParticles: 10, sortingLayer: FirearmsContent.EffectSortingLayer, sortingOrder: 8);
+            ps.StartColor = new ColorRange(Color.FromHex("#FFE36E"), Color.FromHex("#FFFFFF"));
+            ps.RenderMode = ParticleRenderMode.Stretched;
+            ps.VelocityScale = 0.03f;
+            ps.Drag = 4f;
+            ps.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+            var fx = root.AddComponent<DestroyFx>();
+            fx.vfx = ps;
+            fx.duration = 0.6f;
+        });
+        return WeaponTemplate.Create<GunWeapon_PunchingGun>("Weapon_" + config.weaponName, config, (root, gun) =>
+        {
+            gun.disableVisualWhenRelease = true;
+            var hold = new SceneObject("Hold", root);
+            gun.trfHold = hold.Transform;
+            var baseArt = hold.AddComponent<SpriteRenderer>();
+            baseArt.Sprite = GloveBaseSprite.Value;
+            baseArt.SortingLayer = FirearmsContent.SortingLayer;
+            baseArt.SortingOrder = 1;
+            var gloveObject = new SceneObject("Glove", hold) { Layer = FirearmsContent.BulletLayer };
+            var art = gloveObject.AddComponent<SpriteRenderer>();
+            art.Sprite = sprite;
+            art.SortingLayer = FirearmsContent.SortingLayer;
+            art.SortingOrder = 3;
+            var body = gloveObject.AddComponent<RigidBody2D>();
+            body.BodyType = BodyType2D.Kinematic;
+            body.GravityScale = 0f;
+            body.SleepingAllowed = false;
+            var collider = gloveObject.AddComponent<CircleCollider2D>();
+            collider.Radius = 0.6f;
+            var detector = gloveObject.AddComponent<PunchingGunCollision>();
+            detector._weaponAttack = attack;
+            detector.collider = collider;
+            detector.prefabs = stars;
+            gun.collision = detector;
+            gun.spring = BeamLine(root, "Spring", material, 0.18f, Color.FromHex("#8D9AAE"), 2);
+            var sound = root.AddComponent<AudioSource>();
+            sound.Volume = 0.8f;
+            gun.audioSource = sound;
+            var clip1 = root.Host.Resources.Load<AudioClip>(GunSounds.Boing1);
+            var clip2 = root.Host.Resources.Load<AudioClip>(GunSounds.Boing2);
+            if (clip1 != null) gun.clips.Add(clip1);
+            if (clip2 != null) gun.clips.Add(clip2);
+        });
     }
 
     // ---- the beam gun --------------------------------------------------------------------------
