@@ -72,6 +72,8 @@ public sealed class ZoomCameraComponent : Component
         }
         if (input.TouchCount == 2)
         {
+            // Fingers that hold the Bonko are stretching it; zooming too would make every stretch jump the view.
+            if (HoldsAPart(input)) return;
             MeasurePinch(input);
             SetSize(cam.OrthographicSize + deltaMagnitudeDiff * orthoZoomSpeed);
             return;
@@ -79,6 +81,13 @@ public sealed class ZoomCameraComponent : Component
         var wheel = input.ScrollDelta.Y;
         if (wheel != 0f && !InterfaceEvents.Of(Host).IsPointerOverInterface(input.PointerPosition))
             ZoomAbout(input.PointerPosition, cam.OrthographicSize * MathF.Pow(1f - WheelStep, wheel));
+    }
+
+    bool HoldsAPart(InputState input)
+    {
+        var drags = mainCamera?.SceneObject.GetComponent<DragRigidBody2D>()?.drags;
+        if (drags == null || drags.Count == 0) return false;
+        return drags.ContainsKey(input.GetTouch(0).FingerId) || drags.ContainsKey(input.GetTouch(1).FingerId);
     }
 
     void MeasurePinch(InputState input)

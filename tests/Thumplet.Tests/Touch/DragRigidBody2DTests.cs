@@ -174,6 +174,30 @@ public class MultiFingerTests
     }
 
     [Fact]
+    public void StretchingTheBonkoWithTwoFingersDoesNotZoomTheView()
+    {
+        using var f = new DragFixture();
+        f.Camera.OrthographicSize = 7f;
+        f.Camera.SceneObject.AddComponent<ZoomCameraComponent>();
+        f.Box("Part", new Vector2(3, 0));
+        f.Input.Press(1, f.Screen(new Vector2(3, 0)));
+        f.Input.Press(0, f.Screen(new Vector2(-3, 0)));
+        f.Step();
+        f.Input.Move(0, f.Screen(new Vector2(-1, 0)));
+        f.Step();
+        Assert.Equal(7f, f.Camera.OrthographicSize, 3);
+
+        // Two free fingers still pinch.
+        f.Input.Release(1).Release(0);
+        f.Step();
+        f.Input.Press(0, f.Screen(new Vector2(-3, 2))).Press(1, f.Screen(new Vector2(3, 2)));
+        f.Step();
+        f.Input.Move(0, f.Screen(new Vector2(-1, 2)));
+        f.Step();
+        Assert.NotEqual(7f, f.Camera.OrthographicSize, 3);
+    }
+
+    [Fact]
     public void AWeaponPressListedFirstDoesNotDragAPinnedPart()
     {
         using var f = new DragFixture();
