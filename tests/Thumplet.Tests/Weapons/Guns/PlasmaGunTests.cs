@@ -28,7 +28,7 @@ public class PlasmaGunTests
     }
 
     // The times at which a round left the magazine over a held press of the given length.
-    static List<float> Hold(FirearmRoom room, MagazineLauncher gun, float seconds)
+    internal static List<float> Hold(FirearmRoom room, MagazineLauncher gun, float seconds)
     {
         var shots = new List<float>();
         room.Finger.Hold = true;

@@ -83,6 +83,19 @@ public static class GunsContent
         atkSpeed = 1f,
     };
 
+    /// <summary>The frog gun's config: a magazine of frogs.</summary>
+    public static WeaponFirearmsConfig FrogConfig() => new()
+    {
+        weaponName = "Frog",
+        weaponId = "Frog",
+        weaponType = WeaponType.fire_arms,
+        reloadDuration = 1.2f,
+        totalAmmo = 4,
+        timeBetween = 0.45f,
+        numberBulletOnShoot = 1,
+        atkSpeed = 1f,
+    };
+
     /// <summary>The plasma ball's mass: the launch impulse of 100 sends it at 25 units a second.</summary>
     public const float PlasmaBallMass = 4f;
 
@@ -100,6 +113,7 @@ public static class GunsContent
     static readonly Lazy<LineMaterial> BeamMaterial = new(() => BeamGunArt.Beam("Guns/Beam"));
     static readonly Lazy<Sprite> GloveSprite = new(() => GloveArt.Glove("Guns/Glove"));
     static readonly Lazy<Sprite> GloveBaseSprite = new(() => GloveArt.Base("Guns/GloveBase"));
+    static readonly Lazy<Sprite> FrogSprite = new(() => FrogGunArt.Frog("Guns/Frog"));
     static readonly Lazy<Sprite> Smoke = new(FirearmFxArt.Smoke);
     static readonly Lazy<Sprite> Puff = new(ExplosivesArt.Puff);
     static readonly Lazy<Sprite> Chunk = new(ExplosivesArt.Chunk);
@@ -165,7 +179,91 @@ public static class GunsContent
             list.Add(template);
             resources.Register(Folder + glove.weaponName, template.template);
         }
+        var frog = FrogConfig();
+        if (!resources.Contains(Folder + frog.weaponName))
+        {
+            GunSounds.Register(resources);
+            var shot = FrogShot(frog);
+            resources.Register(Folder + frog.weaponName + "Bullet", shot);
+            var template = FrogGun(frog, shot);
+            list.Add(template);
+            resources.Register(Folder + frog.weaponName, template.template);
+        }
         RoomLayers.Apply(host.Physics.Settings);
+    }
+
+    // ---- the frog gun --------------------------------------------------------------------------
+
+    static WeaponTemplate FrogGun(WeaponFirearmsConfig config, ObjectTemplate frog)
+    {
+        var rig = Rig("frog", config, () => FrogGunArt.Rig(config.weaponName, MathF.Max(0.05f, config.timeBetween + 1f / 60f), MathF.Max(0.2f, config.reloadDuration)));
+        var canvas = PlasmaGunArt.Canvas(config.weaponName);
+        return WeaponTemplate.Create<GunWeapon_Frog>("Weapon_" + config.weaponName, config, (root, gun) =>
+        {
+            gun.disableVisualWhenRelease = true;
+            root.AddComponent<WeaponHold>().Distance = 1.6f;
+            var art = new SceneObject("Gun", root);
+            var skeleton = art.AddComponent<SkeletonAnimator>();
+            skeleton.InitialAnimation = config.weaponName + FireArmAnimationNames.Idle;
+            skeleton.Data = rig;
+            skeleton.SortingLayer = FirearmsContent.SortingLayer;
+            var anim = root.AddComponent<SpineAnim>();
+            anim.bone = skeleton;
+            gun.animWeapon = anim;
+            var muzzle = Point("Muzzle", art, canvas.World(PlasmaGunArt.MuzzleX, PlasmaGunArt.AxisY));
+            gun.spawnBulletTransform = muzzle;
+            gun.pointBullets = new[] { muzzle, Point("Breech", art, canvas.World(PlasmaGunArt.BreechX, PlasmaGunArt.AxisY)) };
+            gun.bulletPrefab = frog;
+            var reload = root.AddComponent<AudioSource>();
+            reload.Clip = root.Host.Resources.Load<AudioClip>(GunSounds.Boing2);
+            reload.Volume = 0.5f;
+            gun.audioReload = reload;
+            gun.vfxMuzzleFlash = FirearmEffects.MuzzleFlash(new SceneObject("MuzzleFlash", art), 0.8f);
+            gun.vfxMuzzleFlash.Transform.LocalPosition = muzzle.LocalPosition;
+        });
+    }
+
+    /// <summary>A pooled frog: a tumbling body under gravity that croaks at launch and splats where it lands.</summary>
+    static ObjectTemplate FrogShot(WeaponFirearmsConfig config)
+    {
+        var attack = new WeaponAttack { _damage = 18f, _damageType = DamageType.normal_hit, _income = 4, _rateIncome = 30 };
+        var sprite = FrogSprite.Value;
+        return new ObjectTemplate(config.weaponName + "Bullet", root =>
+        {
+            root.Layer = FirearmsContent.BulletLayer;
+            var body = root.AddComponent<RigidBody2D>();
+            body.GravityScale = 1f;
+            body.Mass = 5f;
+            body.SleepingAllowed = false;
+            body.CollisionDetection = CollisionDetection2D.Sweep;
+            var controller = root.AddComponent<FrogController>();
+            controller.rid = body;
+            controller.GravityScale = 1f;
+            var splat = root.AddComponent<AudioSource>();
+            splat.Clip = root.Host.Resources.Load<AudioClip>(GunSounds.PlasmaHit);
+            splat.Volume = 0.7f;
+            var croak = root.AddComponent<AudioSource>();
+            croak.Clip = root.Host.Resources.Load<AudioClip>(GunSounds.Boing1);
+            croak.Volume = 0.6f;
+            var burst = OneShotBurst.Add(new SceneObject("Splat", root), count: 10, life: new FloatRange(0.3f, 0.6f), speed: new FloatRange(2f, 6f), size: new FloatRange(0.2f, 0.4f),
+                Puff.Value, maxParticles: 12, sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 6);
+            burst.StartColor = new ColorRange(Color.FromHex("#5CC24A"), Color.FromHex("#A6E36E"));
+            burst.GravityModifier = 1f;
+            burst.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+
+            var hit = new SceneObject("Hit", root) { Layer = FirearmsContent.BulletLayer };
+            hit.AddComponent<CircleCollider2D>().Radius = 0.35f;
+            var renderer = hit.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingLayer = FirearmsContent.BulletSortingLayer;
+            renderer.SortingOrder = 2;
+            var detector = hit.AddComponent<FrogCollision>();
+            detector._weaponAttack = attack;
+            detector.effectImpact = burst;
+            detector.audioSource = splat;
+            detector.audioShoot = croak;
+            controller.mrFrog = detector;
+        });
     }
 
     // ---- the spring glove ----------------------------------------------------------------------
