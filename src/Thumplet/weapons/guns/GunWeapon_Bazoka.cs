@@ -62,6 +62,7 @@ public class GunWeapon_Bazoka : Weapon
                 IsReload = true;
                 IsShoot = false;
                 Play(reloadClip);
+                OnReloadStart();
                 if (animWeapon != null)
                 {
                     EnsureNames();
@@ -83,9 +84,15 @@ public class GunWeapon_Bazoka : Weapon
         }
         EnsureNames();
         animWeapon.SetUpEventShoot(_onShoot ??= OnShoot);
-        animWeapon.SetNameAnimation("");
+        OnShotStart();
         animWeapon.Play(_shootName, false, 1f, _onShootEnd ??= OnShootEnd);
     }
+
+    /// <summary>Just before the shot animation: the rocket launcher clears the animation first.</summary>
+    protected virtual void OnShotStart() => animWeapon?.SetNameAnimation("");
+
+    /// <summary>The first frame of a reload (the arm plays its reload effect).</summary>
+    protected virtual void OnReloadStart() { }
 
     /// <summary>The press has ended: the next one begins with a full reload.</summary>
     public override void ReleaseAttack()
@@ -117,7 +124,8 @@ public class GunWeapon_Bazoka : Weapon
         vfxMuzzleFlash?.Play();
     }
 
-    void SpawnRocket()
+    /// <summary>Sends the one projectile of this cycle from the muzzle along the tube.</summary>
+    protected virtual void SpawnRocket()
     {
         if (bulletPrefab == null)
         {
@@ -128,10 +136,12 @@ public class GunWeapon_Bazoka : Weapon
         var at = spawnBulletTransform != null ? spawnBulletTransform.Position : Transform.Position;
         var rotation = Transform.ChildCount > 0 ? Transform.GetChild(0).Rotation : Transform.Rotation;
         var rocket = Host.Pool.Spawn(bulletPrefab, at, rotation);
-        rocket.GetComponent<BazokaController>()?.Launch(Point(0) - Point(1));
+        var direction = Point(0) - Point(1);
+        rocket.GetComponent<BazokaController>()?.Launch(direction);
+        rocket.GetComponent<GunProjectile>()?.Launch(direction);
     }
 
-    Vector2 Point(int index)
+    protected Vector2 Point(int index)
     {
         var t = index < pointBullets.Length ? pointBullets[index] : null;
         var p = t != null ? t.Position : Transform.Position;
@@ -145,13 +155,16 @@ public class GunWeapon_Bazoka : Weapon
         audioSource.Play();
     }
 
+    /// <summary>The shot animation's suffix after the weapon name.</summary>
+    protected virtual string ShotSuffix => FireArmAnimationNames.Shoot;
+
     void EnsureNames()
     {
         var name = baseWeaponConfig?.weaponName ?? "";
         if (ReferenceEquals(name, _namesFor)) return;
         _namesFor = name;
         _reloadName = name + FireArmAnimationNames.Reload;
-        _shootName = name + FireArmAnimationNames.Shoot;
+        _shootName = name + ShotSuffix;
         _idleName = name + FireArmAnimationNames.Idle;
     }
 }

@@ -96,6 +96,18 @@ public static class GunsContent
         atkSpeed = 1f,
     };
 
+    /// <summary>The mechanical arm's config: one fist per reload.</summary>
+    public static WeaponFirearmsConfig ArmConfig() => new()
+    {
+        weaponName = "MachineHand",
+        weaponId = "MachineHand",
+        weaponType = WeaponType.fire_arms,
+        reloadDuration = 1.4f,
+        totalAmmo = 1,
+        numberBulletOnShoot = 1,
+        atkSpeed = 1f,
+    };
+
     /// <summary>The plasma ball's mass: the launch impulse of 100 sends it at 25 units a second.</summary>
     public const float PlasmaBallMass = 4f;
 
@@ -114,6 +126,7 @@ public static class GunsContent
     static readonly Lazy<Sprite> GloveSprite = new(() => GloveArt.Glove("Guns/Glove"));
     static readonly Lazy<Sprite> GloveBaseSprite = new(() => GloveArt.Base("Guns/GloveBase"));
     static readonly Lazy<Sprite> FrogSprite = new(() => FrogGunArt.Frog("Guns/Frog"));
+    static readonly Lazy<Sprite> FistSprite = new(() => MachineHandArt.FlyingFist("Guns/Fist"));
     static readonly Lazy<Sprite> Smoke = new(FirearmFxArt.Smoke);
     static readonly Lazy<Sprite> Puff = new(ExplosivesArt.Puff);
     static readonly Lazy<Sprite> Chunk = new(ExplosivesArt.Chunk);
@@ -189,7 +202,98 @@ public static class GunsContent
             list.Add(template);
             resources.Register(Folder + frog.weaponName, template.template);
         }
+        var arm = ArmConfig();
+        if (!resources.Contains(Folder + arm.weaponName))
+        {
+            FirearmSounds.Register(resources, RocketSound, arm.reloadDuration);
+            var fist = Fist(arm);
+            resources.Register(Folder + arm.weaponName + "Bullet", fist);
+            var template = MachineHand(arm, fist);
+            list.Add(template);
+            resources.Register(Folder + arm.weaponName, template.template);
+        }
         RoomLayers.Apply(host.Physics.Settings);
+    }
+
+    // ---- the mechanical arm --------------------------------------------------------------------
+
+    static WeaponTemplate MachineHand(WeaponFirearmsConfig config, ObjectTemplate fist)
+    {
+        var rig = Rig("arm", config, () => MachineHandArt.Rig(config.weaponName, RocketShotLength, MathF.Max(0.2f, config.reloadDuration)));
+        var canvas = RocketLauncherArt.Canvas(config.weaponName);
+        var shotPath = FirearmSounds.ShotPath(RocketSound);
+        var reloadPath = FirearmSounds.ReloadPath(RocketSound, config.reloadDuration);
+        return WeaponTemplate.Create<GunWeapon_MachineHand>("Weapon_" + config.weaponName, config, (root, gun) =>
+        {
+            gun.disableVisualWhenRelease = true;
+            root.AddComponent<WeaponHold>().Distance = 1.8f;
+            var art = new SceneObject("Gun", root);
+            var skeleton = art.AddComponent<SkeletonAnimator>();
+            skeleton.InitialAnimation = config.weaponName + FireArmAnimationNames.Idle;
+            skeleton.Data = rig;
+            skeleton.SortingLayer = FirearmsContent.SortingLayer;
+            var anim = root.AddComponent<SpineAnim>();
+            anim.bone = skeleton;
+            gun.animWeapon = anim;
+            var muzzle = Point("Muzzle", art, canvas.World(RocketLauncherArt.MuzzleX, RocketLauncherArt.AxisY));
+            gun.spawnBulletTransform = muzzle;
+            gun.pointBullets = new[] { muzzle, Point("Breech", art, canvas.World(RocketLauncherArt.BreechX, RocketLauncherArt.AxisY)) };
+            var flash = new SceneObject("MuzzleFlash", art);
+            flash.Transform.LocalPosition = muzzle.LocalPosition;
+            gun.vfxMuzzleFlash = FirearmEffects.MuzzleFlash(flash, 1.6f);
+            gun.vfxReload = Sparks(new SceneObject("ReloadGlow", art), FirearmsContent.SortingLayer, 6, 0.4f);
+            gun.vfxReload.Transform.LocalPosition = muzzle.LocalPosition;
+            gun.bulletPrefab = fist;
+            var sound = root.AddComponent<AudioSource>();
+            sound.Volume = 0.9f;
+            gun.audioSource = sound;
+            gun.shootClip = root.Host.Resources.Load<AudioClip>(shotPath);
+            gun.reloadClip = root.Host.Resources.Load<AudioClip>(reloadPath);
+        });
+    }
+
+    /// <summary>A pooled fist: a heavy body under physics with its blast and sound; the detector with the sprite and trail.</summary>
+    static ObjectTemplate Fist(WeaponFirearmsConfig config)
+    {
+        var attack = new WeaponAttack { _damage = 80f, _damageType = DamageType.normal_hit, _income = 18, _rateIncome = 70 };
+        var sprite = FistSprite.Value;
+        return new ObjectTemplate(config.weaponName + "Bullet", root =>
+        {
+            root.Layer = FirearmsContent.BulletLayer;
+            var body = root.AddComponent<RigidBody2D>();
+            body.GravityScale = 0.2f;
+            body.Mass = 12f;
+            body.SleepingAllowed = false;
+            body.Constraints = RigidBodyConstraints2D.FreezeRotation;
+            body.CollisionDetection = CollisionDetection2D.Sweep;
+            var controller = root.AddComponent<MachineHandController>();
+            controller.rid = body;
+            controller.GravityScale = body.GravityScale;
+            var boom = root.AddComponent<AudioSource>();
+            boom.Clip = SoundLibrary.Load(root.Host.Resources, "Explosion");
+            boom.Volume = 0.7f;
+            var blast = Blast(new SceneObject("Blast", root));
+            var hit = new SceneObject("Hit", root) { Layer = FirearmsContent.BulletLayer };
+            hit.AddComponent<CircleCollider2D>().Radius = 0.35f;
+            var renderer = hit.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingLayer = FirearmsContent.BulletSortingLayer;
+            renderer.SortingOrder = 2;
+            var trail = hit.AddComponent<TrailRenderer>();
+            trail.Time = 0.25f;
+            trail.StartWidth = 0.3f;
+            trail.EndWidth = 0f;
+            trail.MinVertexDistance = 0.2f;
+            trail.StartColor = Color.FromHex("#FFC83D").WithAlpha(0.8f);
+            trail.EndColor = Color.FromHex("#FF7A1A").WithAlpha(0f);
+            trail.SortingLayer = FirearmsContent.BulletSortingLayer;
+            var detector = hit.AddComponent<MachineHandCollision>();
+            detector._weaponAttack = attack;
+            detector.effectImpact = blast;
+            detector.trail = trail;
+            detector.audioSource = boom;
+            controller.mrPlasmaGun = detector;
+        });
     }
 
     // ---- the frog gun --------------------------------------------------------------------------
