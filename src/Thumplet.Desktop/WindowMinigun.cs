@@ -29,6 +29,8 @@ internal sealed class WindowMinigun
     public void BeforeFrame()
     {
         _frame++;
+        // The boot screen makes the sounds in a real start; this run skips it.
+        if (_frame == 1) SoundWarmUp.All(_host);
         var cam = InputController.Instance?.MainCamera;
         if (_frame == PickAtFrame)
         {

@@ -57,6 +57,8 @@ public class UIBoot : Component
             yield break;
         }
         Step("models");
+        // The boot screen covers the time it takes to make the sounds.
+        (goCanvas ?? SceneObject).AddComponent<SoundWarmUp>();
         DEFMainData.Instance?.LoadData();
         yield return new WaitSeconds(ModelWait);
         Step("save");

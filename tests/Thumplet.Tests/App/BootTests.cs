@@ -70,6 +70,17 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void TheBootScreenMakesEverySoundBeforeItGoes()
+    {
+        Start(offline: false);
+        _host.Step(2);
+        var warmUp = _boot.goCanvas!.GetComponent<SoundWarmUp>()!;
+        Assert.True(warmUp.Remaining > 0);
+        Assert.True(_host.RunUntil(() => _boot.Steps.Contains("hand-over")));
+        Assert.Equal(0, warmUp.Remaining);
+    }
+
+    [Fact]
     public void OfflineNothingLoadsAndTheNoticeOpensAfterOneRealSecondAndComesBackWhenClosed()
     {
         Start(offline: true);
