@@ -108,6 +108,19 @@ public static class GunsContent
         atkSpeed = 1f,
     };
 
+    /// <summary>The gauntlet's shooting form: a magazine of plasma.</summary>
+    public static WeaponFirearmsConfig GauntletConfig() => new()
+    {
+        weaponName = "Lowkey",
+        weaponId = "Lowkey",
+        weaponType = WeaponType.fire_arms,
+        reloadDuration = 0.9f,
+        totalAmmo = 8,
+        timeBetween = 0.18f,
+        numberBulletOnShoot = 1,
+        atkSpeed = 1f,
+    };
+
     /// <summary>The plasma ball's mass: the launch impulse of 100 sends it at 25 units a second.</summary>
     public const float PlasmaBallMass = 4f;
 
@@ -212,7 +225,51 @@ public static class GunsContent
             list.Add(template);
             resources.Register(Folder + arm.weaponName, template.template);
         }
+        var gauntlet = GauntletConfig();
+        if (!resources.Contains(Folder + gauntlet.weaponName))
+        {
+            GunSounds.Register(resources);
+            var ball = PlasmaBall(gauntlet);
+            resources.Register(Folder + gauntlet.weaponName + "Bullet", ball);
+            var template = Gauntlet(gauntlet, ball);
+            list.Add(template);
+            resources.Register(Folder + gauntlet.weaponName, template.template);
+        }
         RoomLayers.Apply(host.Physics.Settings);
+    }
+
+    // ---- the gauntlet --------------------------------------------------------------------------
+
+    static WeaponTemplate Gauntlet(WeaponFirearmsConfig config, ObjectTemplate ball)
+    {
+        var rig = Rig("gauntlet", config, () => GauntletArt.Rig(config.weaponName, MathF.Max(0.05f, config.timeBetween + 1f / 60f), MathF.Max(0.2f, config.reloadDuration)));
+        var canvas = PlasmaGunArt.Canvas(config.weaponName);
+        return WeaponTemplate.Create<GunWeapon_Lowkey>("Weapon_" + config.weaponName, config, (root, gun) =>
+        {
+            gun.disableVisualWhenRelease = true;
+            gun.Type = TypeAttackLowkey.Shoot;
+            var hold = root.AddComponent<WeaponHold>();
+            hold.Distance = 1.6f;
+            gun.hold = hold;
+            var art = new SceneObject("Gun", root);
+            var skeleton = art.AddComponent<SkeletonAnimator>();
+            skeleton.InitialAnimation = config.weaponName + FireArmAnimationNames.Idle;
+            skeleton.Data = rig;
+            skeleton.SortingLayer = FirearmsContent.SortingLayer;
+            var anim = root.AddComponent<SpineAnim>();
+            anim.bone = skeleton;
+            gun.animWeapon = anim;
+            var muzzle = Point("Muzzle", art, canvas.World(PlasmaGunArt.MuzzleX, PlasmaGunArt.AxisY));
+            gun.spawnBulletTransform = muzzle;
+            gun.pointBullets = new[] { muzzle, Point("Breech", art, canvas.World(PlasmaGunArt.BreechX, PlasmaGunArt.AxisY)) };
+            gun.bulletPrefab = ball;
+            var sound = root.AddComponent<AudioSource>();
+            sound.Clip = root.Host.Resources.Load<AudioClip>(GunSounds.PlasmaShot);
+            sound.Volume = 0.7f;
+            gun.audioSource = sound;
+            gun.vfxMuzzleFlash = Sparks(new SceneObject("MuzzleFlash", art), FirearmsContent.SortingLayer, 6, 0.25f);
+            gun.vfxMuzzleFlash.Transform.LocalPosition = muzzle.LocalPosition;
+        });
     }
 
     // ---- the mechanical arm --------------------------------------------------------------------
