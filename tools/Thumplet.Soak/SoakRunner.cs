@@ -171,7 +171,8 @@ public static class SoakRunner
             }
             if (deadRagdoll != null && ReferenceEquals(current, deadRagdoll) && frame - deadSince > ReviveFrames)
             {
-                fault(frame, $"no fresh Bonko {ReviveFrames / 60} s after the knock-out at frame {deadSince}");
+                var top = Singleton<DialogManager>.Instance.GetTopDialog()?.SceneObject.Name ?? "none";
+                fault(frame, $"no fresh Bonko {ReviveFrames / 60} s after the knock-out at frame {deadSince} (time scale {host.Time.TimeScale}, top dialog {top})");
                 deadRagdoll = null;
             }
 
