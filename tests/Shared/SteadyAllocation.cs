@@ -1,4 +1,4 @@
-namespace Thumplet.Tests;
+namespace Thumplet.Testing;
 
 /// <summary>
 /// Measures what a warm, steady run of frames allocates on this thread. Under machine load the runtime
