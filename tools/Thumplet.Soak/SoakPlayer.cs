@@ -63,6 +63,9 @@ public sealed class SoakPlayer
     /// <summary>Feeds this frame's input: goes on with the current move, or starts the next after a pause.</summary>
     public void BeforeFrame()
     {
+        var top = Singleton<DialogManager>.Instance.GetTopDialog();
+        if (!ReferenceEquals(top, _topDialog)) { _topDialog = top; _topFrames = 0; }
+        else if (top != null) _topFrames++;
         if (_wait > 0) { _wait--; return; }
         if (_script == null)
         {
@@ -84,8 +87,19 @@ public sealed class SoakPlayer
         _wait = Rng.Next(0, 45);
     }
 
+    // A player facing the same question for this long gives up and presses back.
+    const int PatienceFrames = 600;
+    Dialog? _topDialog;
+    int _topFrames;
+
     SoakAction Pick()
     {
+        if (_topDialog != null && _topFrames > PatienceFrames)
+        {
+            _topFrames = 0;
+            foreach (var a in _actions)
+                if (a.Name == "back") return a;
+        }
         var roll = Rng.Next(_totalWeight);
         foreach (var a in _actions)
         {
