@@ -159,81 +159,33 @@ public static class GunsContent
     {
         var resources = host.Resources;
         var list = WeaponListConfig.Shared(resources);
-        var config = RocketConfig();
-        if (!resources.Contains(Folder + config.weaponName))
+        var rocketSounds = (Action<WeaponFirearmsConfig>)(c => FirearmSounds.Register(resources, RocketSound, c.reloadDuration));
+        var gunSounds = (Action<WeaponFirearmsConfig>)(_ => GunSounds.Register(resources));
+
+        // Each gun: its config, its sounds, its projectile (if it fires one) and its template.
+        Add(RocketConfig(), rocketSounds, Rocket, RocketLauncher);
+        Add(PlasmaConfig(), gunSounds, PlasmaBall, PlasmaGun);
+        Add(BlowerConfig(), gunSounds, Bill, MoneyBlower);
+        Add(BeamConfig(), gunSounds, null, (c, _) => BeamGun(c));
+        Add(GloveConfig(), gunSounds, null, (c, _) => Glove(c));
+        Add(FrogConfig(), gunSounds, FrogShot, FrogGun);
+        Add(ArmConfig(), rocketSounds, Fist, MachineHand);
+        Add(GauntletConfig(), gunSounds, PlasmaBall, Gauntlet);
+
+        void Add(WeaponFirearmsConfig config, Action<WeaponFirearmsConfig> sounds,
+            Func<WeaponFirearmsConfig, ObjectTemplate>? projectile, Func<WeaponFirearmsConfig, ObjectTemplate, WeaponTemplate> build)
         {
-            FirearmSounds.Register(resources, RocketSound, config.reloadDuration);
-            var rocket = Rocket(config);
-            resources.Register(Folder + config.weaponName + "Bullet", rocket);
-            var template = RocketLauncher(config, rocket);
+            if (resources.Contains(Folder + config.weaponName)) return;
+            sounds(config);
+            ObjectTemplate shot = null!;
+            if (projectile != null)
+            {
+                shot = projectile(config);
+                resources.Register(Folder + config.weaponName + "Bullet", shot);
+            }
+            var template = build(config, shot);
             list.Add(template);
             resources.Register(Folder + config.weaponName, template.template);
-        }
-        var plasma = PlasmaConfig();
-        if (!resources.Contains(Folder + plasma.weaponName))
-        {
-            GunSounds.Register(resources);
-            var ball = PlasmaBall(plasma);
-            resources.Register(Folder + plasma.weaponName + "Bullet", ball);
-            var template = PlasmaGun(plasma, ball);
-            list.Add(template);
-            resources.Register(Folder + plasma.weaponName, template.template);
-        }
-        var blower = BlowerConfig();
-        if (!resources.Contains(Folder + blower.weaponName))
-        {
-            GunSounds.Register(resources);
-            var bill = Bill(blower);
-            resources.Register(Folder + blower.weaponName + "Bullet", bill);
-            var template = MoneyBlower(blower, bill);
-            list.Add(template);
-            resources.Register(Folder + blower.weaponName, template.template);
-        }
-        var beam = BeamConfig();
-        if (!resources.Contains(Folder + beam.weaponName))
-        {
-            GunSounds.Register(resources);
-            var template = BeamGun(beam);
-            list.Add(template);
-            resources.Register(Folder + beam.weaponName, template.template);
-        }
-        var glove = GloveConfig();
-        if (!resources.Contains(Folder + glove.weaponName))
-        {
-            GunSounds.Register(resources);
-            var template = Glove(glove);
-            list.Add(template);
-            resources.Register(Folder + glove.weaponName, template.template);
-        }
-        var frog = FrogConfig();
-        if (!resources.Contains(Folder + frog.weaponName))
-        {
-            GunSounds.Register(resources);
-            var shot = FrogShot(frog);
-            resources.Register(Folder + frog.weaponName + "Bullet", shot);
-            var template = FrogGun(frog, shot);
-            list.Add(template);
-            resources.Register(Folder + frog.weaponName, template.template);
-        }
-        var arm = ArmConfig();
-        if (!resources.Contains(Folder + arm.weaponName))
-        {
-            FirearmSounds.Register(resources, RocketSound, arm.reloadDuration);
-            var fist = Fist(arm);
-            resources.Register(Folder + arm.weaponName + "Bullet", fist);
-            var template = MachineHand(arm, fist);
-            list.Add(template);
-            resources.Register(Folder + arm.weaponName, template.template);
-        }
-        var gauntlet = GauntletConfig();
-        if (!resources.Contains(Folder + gauntlet.weaponName))
-        {
-            GunSounds.Register(resources);
-            var ball = PlasmaBall(gauntlet);
-            resources.Register(Folder + gauntlet.weaponName + "Bullet", ball);
-            var template = Gauntlet(gauntlet, ball);
-            list.Add(template);
-            resources.Register(Folder + gauntlet.weaponName, template.template);
         }
         RoomLayers.Apply(host.Physics.Settings);
     }
