@@ -47,8 +47,7 @@ public abstract class FireArmsWeaponBase : Weapon
     public float reloadTime;
 
     // Animation names are made once: a firing frame must not build strings.
-    string? _namesFor;
-    string _reloadName = FireArmAnimationNames.Reload, _shootName = FireArmAnimationNames.Shoot, _idleName = FireArmAnimationNames.Idle;
+    readonly GunAnimationNames _names = new();
     Action? _spawnReloadFx, _spawnShootFx;
     bool _warnedNoBullet;
 
@@ -93,7 +92,7 @@ public abstract class FireArmsWeaponBase : Weapon
         if (animWeapon != null)
         {
             EnsureNames();
-            animWeapon.SetNameAnimation(_idleName);
+            animWeapon.SetNameAnimation(_names.Idle);
         }
     }
 
@@ -109,7 +108,7 @@ public abstract class FireArmsWeaponBase : Weapon
         if (animWeapon == null) return;
         EnsureNames();
         animWeapon.SetUpEventChangeClip(_spawnReloadFx ??= SpawnReloadFx);
-        animWeapon.Play(_reloadName, false, 1f, null);
+        animWeapon.Play(_names.Reload, false, 1f, null);
     }
 
     /// <summary>Fires when the shot interval has passed; otherwise only advances the shot timer.</summary>
@@ -156,7 +155,7 @@ public abstract class FireArmsWeaponBase : Weapon
         }
         ammoCount--;
         animWeapon!.SetUpEventShoot(_spawnShootFx ??= SpawnShootFx);
-        animWeapon.Play(_shootName, true, 1f, null);
+        animWeapon.Play(_names.Shoot, true, 1f, null);
     }
 
     /// <summary>Takes a bullet from the pool at <paramref name="position"/> and sends it along <paramref name="direction"/>.</summary>
@@ -212,17 +211,9 @@ public abstract class FireArmsWeaponBase : Weapon
         get
         {
             EnsureNames();
-            return _shootName;
+            return _names.Shoot;
         }
     }
 
-    void EnsureNames()
-    {
-        var name = baseWeaponConfig?.weaponName ?? "";
-        if (ReferenceEquals(name, _namesFor)) return;
-        _namesFor = name;
-        _reloadName = name + FireArmAnimationNames.Reload;
-        _shootName = name + FireArmAnimationNames.Shoot;
-        _idleName = name + FireArmAnimationNames.Idle;
-    }
+    void EnsureNames() => _names.For(baseWeaponConfig?.weaponName);
 }

@@ -33,8 +33,7 @@ public abstract class MagazineLauncher : Weapon
     public int ammoCount;
     public float reloadTime;
 
-    string? _namesFor;
-    string _reloadName = "", _shootName = "", _idleName = "";
+    readonly GunAnimationNames _names = new();
     Action? _onShoot;
     bool _warnedNoProjectile;
 
@@ -78,14 +77,14 @@ public abstract class MagazineLauncher : Weapon
         if (animWeapon == null) return;
         EnsureNames();
         animWeapon.SetUpEventShoot(_onShoot ??= OnShoot);
-        animWeapon.Play(_shootName, true, LoopSpeed(), null);
+        animWeapon.Play(_names.Shoot, true, LoopSpeed(), null);
     }
 
     // One loop of the shot animation is one shot: played at the speed that makes a loop last this
     // gun's interval (a frame longer, as a shot can only fall on a frame), whatever it was drawn for.
     float LoopSpeed()
     {
-        var length = animWeapon?.bone?.FindAnimation(_shootName)?.Duration ?? 0f;
+        var length = animWeapon?.bone?.FindAnimation(_names.Shoot)?.Duration ?? 0f;
         var loop = delayBetween2Attacks + 1f / 60f;
         return length > 0f && loop > 0.001f ? length / loop : 1f;
     }
@@ -107,7 +106,7 @@ public abstract class MagazineLauncher : Weapon
     {
         if (animWeapon == null) return;
         EnsureNames();
-        animWeapon.SetNameAnimation(_idleName);
+        animWeapon.SetNameAnimation(_names.Idle);
     }
 
     // One loop of the shot animation. The loop would go on firing through the reload of an empty
@@ -149,17 +148,9 @@ public abstract class MagazineLauncher : Weapon
         get
         {
             EnsureNames();
-            return _reloadName;
+            return _names.Reload;
         }
     }
 
-    void EnsureNames()
-    {
-        var name = baseWeaponConfig?.weaponName ?? "";
-        if (ReferenceEquals(name, _namesFor)) return;
-        _namesFor = name;
-        _reloadName = name + FireArmAnimationNames.Reload;
-        _shootName = name + FireArmAnimationNames.Shoot;
-        _idleName = name + FireArmAnimationNames.Idle;
-    }
+    void EnsureNames() => _names.For(baseWeaponConfig?.weaponName);
 }
