@@ -10,26 +10,19 @@ namespace Vorlane.Thumplet;
 
 /// <summary>
 /// Dresses the Bonko in the selected profile's pictures ("BonkoPart/&lt;part&gt;/&lt;ID&gt;") and swaps in
-/// the temporary looks: the talking mouth, the electrified blink, the broken limbs and the scorched
-/// parts after explosions ("Bruise/&lt;part&gt;/&lt;ID&gt;").
+/// the temporary looks: the talking mouth of the default profile, the electrified look with its blinking
+/// skeleton, the broken limbs and the scorched parts after explosions ("Bruise/&lt;part&gt;/&lt;ID&gt;").
 /// </summary>
-/// <remarks>
-/// Temporary in part: the appearance issue completes it with the skeletal mouth, the shocked
-/// pictures and the profile ropes' details. Until then the mouth talks by swapping to an open
-/// mouth and a shock blinks the parts in an electric tint.
-/// </remarks>
 public sealed class ProfileManager : Component
 {
-    /// <summary>The profile every Bonko wears when the catalogue has none selected.</summary>
+    /// <summary>The profile every Bonko wears when the catalogue has none selected; the only one whose mouth talks.</summary>
     public const string DefaultProfileID = "SP001";
-
-    /// <summary>Seconds the mouth stays open for one spoken clip.</summary>
-    public const float TalkTime = 0.45f;
 
     /// <summary>Half a period of the shock blink.</summary>
     public const float ShockBlink = 0.05f;
 
-    static readonly Color ShockTint = new(0.55f, 0.95f, 1f, 1f);
+    /// <summary>Where a profile's own shocked pictures live ("BonkoPart/Shock/&lt;part&gt;/&lt;ID&gt;").</summary>
+    public const string ShockFolder = "BonkoPart/Shock/";
 
     /// <summary>The live manager; set on creation.</summary>
     public static ProfileManager? Instance { get; private set; }
@@ -44,8 +37,8 @@ public sealed class ProfileManager : Component
     public SpriteRenderer? Foot_L, Foot_R, Hand_L, Hand_R, Body;
     public SpriteRenderer? Eye_L, Eye_R, Nose, Mouth, Head;
 
-    /// <summary>The open mouth shown while the Bonko speaks (stands in for the skeletal mouth).</summary>
-    public Sprite? sprTalkMouth;
+    /// <summary>The animated mouth of the default profile, hidden when idle.</summary>
+    public SpineAnim? animMouth;
 
     /// <summary>Mouth animation names of the default profile.</summary>
     public List<string> testVoice = new()
@@ -55,6 +48,20 @@ public sealed class ProfileManager : Component
     };
 
     public List<SceneObject> goHandLefts = new(), goHandRights = new(), goFootLefts = new(), goFootRights = new(), goBodys = new(), goHeads = new();
+
+    /// <summary>The pictures kept while the shocked look is on.</summary>
+    public Sprite? sprSaveHead, sprSaveBody, sprSaveHandL, sprSaveHandR, sprSaveFootL, sprSaveFootR;
+
+    /// <summary>The shocked pictures of the six parts (a profile with its own shocked pictures replaces them when worn).</summary>
+    public Sprite? sprShockHead, sprShockBody, sprShockHandL, sprShockHandR, sprShockFootL, sprShockFootR;
+
+    /// <summary>Details hidden while shocked.</summary>
+    public SceneObject[] goElementHead = Array.Empty<SceneObject>(), goElementBody = Array.Empty<SceneObject>(),
+        goElementHandL = Array.Empty<SceneObject>(), goElementHandR = Array.Empty<SceneObject>(),
+        goElementFootL = Array.Empty<SceneObject>(), goElementFootR = Array.Empty<SceneObject>();
+
+    /// <summary>The skeleton overlays that blink while shocked.</summary>
+    public SpriteRenderer? sprShockRigHead, sprShockRigBody, sprShockRigHandL, sprShockRigHandR, sprShockRigFootL, sprShockRigFootR;
 
     public int IndexShock;
     public float timeShock;
@@ -71,11 +78,15 @@ public sealed class ProfileManager : Component
     /// <summary>A limb only breaks once the health bar shows at least this much lost.</summary>
     public const float BrokenMinFill = 0.25f;
 
-    Routine? _talk, _blink;
-    Sprite? _mouthBeforeTalk;
+    Routine? _blink;
+    bool _talking;
+    Action? _endVoice;
 
     /// <summary>The identifier of the profile worn now.</summary>
     public string ProfileID => currentProfile?.ID is { Length: > 0 } id ? id : DefaultProfileID;
+
+    /// <summary>Whether the shocked look is on now.</summary>
+    public bool IsShockLookOn => _blink != null;
 
     protected override void OnCreate() => Instance = this;
 
@@ -118,6 +129,18 @@ public sealed class ProfileManager : Component
             goBroken_arm_L.SetActive(false);
             ActiveHandRight(true);
         }
+        sprShockHead = Load<Sprite>(ShockFolder + "Head/" + id) ?? sprShockHead;
+        sprShockBody = Load<Sprite>(ShockFolder + "Body/" + id) ?? sprShockBody;
+        sprShockHandL = Load<Sprite>(ShockFolder + "Hand_L/" + id) ?? sprShockHandL;
+        sprShockHandR = Load<Sprite>(ShockFolder + "Hand_R/" + id) ?? sprShockHandR;
+        sprShockFootL = Load<Sprite>(ShockFolder + "Foot_L/" + id) ?? sprShockFootL;
+        sprShockFootR = Load<Sprite>(ShockFolder + "Foot_R/" + id) ?? sprShockFootR;
+        // Dressed mid-shock: the new pictures are the ones to come back to, the shocked ones stay on.
+        if (IsShockLookOn)
+        {
+            SaveLook();
+            ShowShockPictures();
+        }
     }
 
     void Dress(SpriteRenderer? renderer, string folder, string id)
@@ -135,36 +158,48 @@ public sealed class ProfileManager : Component
 
     // ---- talking -------------------------------------------------------------------------------
 
-    /// <summary>Moves the mouth for a spoken clip (only the default profile talks).</summary>
+    /// <summary>The cry's mouth animation: a random one of <see cref="testVoice"/> (only the default profile talks).</summary>
     public void ShowVoice(string Name)
     {
-        if (ProfileID != DefaultProfileID || Mouth == null || sprTalkMouth == null) return;
-        if (_talk == null) _mouthBeforeTalk = Mouth.Sprite;
-        StopRoutine(_talk);
-        _talk = StartRoutine(Talk());
+        if (ProfileID != DefaultProfileID || animMouth == null || testVoice.Count == 0) return;
+        if (Mouth != null) Mouth.Enabled = false;
+        animMouth.SceneObject.SetActive(true);
+        _endVoice ??= EndVoice;
+        var name = testVoice[Host.Random.Range(0, testVoice.Count)];
+        var d = animMouth.Play(name, false, 1f, _endVoice);
+        if (d > 0f || animMouth.coroutineWaitEndAnimation != null) _talking = true;
+        // Nothing started and nothing pending (the head is hidden): the still mouth comes back at once.
+        else EndVoice();
     }
 
-    IEnumerator Talk()
+    void EndVoice()
     {
-        // Open, a quick half-close, open again: enough to read as speech.
-        Mouth!.Sprite = sprTalkMouth;
-        yield return new WaitSeconds(TalkTime * 0.45f);
-        Mouth.Sprite = _mouthBeforeTalk;
-        yield return new WaitSeconds(TalkTime * 0.15f);
-        Mouth.Sprite = sprTalkMouth;
-        yield return new WaitSeconds(TalkTime * 0.4f);
-        Mouth.Sprite = _mouthBeforeTalk;
-        _talk = null;
+        _talking = false;
+        if (animMouth != null)
+        {
+            animMouth.SetNameAnimation("");
+            animMouth.SceneObject.SetActive(false);
+        }
+        if (Mouth != null) Mouth.Enabled = true;
     }
 
-    /// <summary>Whether the mouth is open for speech now.</summary>
-    public bool IsTalking => _talk != null;
+    /// <summary>Whether the mouth is talking now.</summary>
+    public bool IsTalking => _talking;
 
-    /// <summary>Stops the talking mouth where it is, without putting back the mouth it had before.</summary>
+    /// <summary>Stops the talking mouth at once (the still mouth shows whatever picture it has).</summary>
     public void StopVoice()
     {
-        StopRoutine(_talk);
-        _talk = null;
+        if (animMouth != null)
+        {
+            StopRoutineOf(animMouth);
+        }
+        EndVoice();
+    }
+
+    static void StopRoutineOf(SpineAnim anim)
+    {
+        anim.StopRoutine(anim.coroutineWaitEndAnimation);
+        anim.coroutineWaitEndAnimation = null;
     }
 
     // ---- hiding parts --------------------------------------------------------------------------
@@ -179,6 +214,11 @@ public sealed class ProfileManager : Component
     static void SetAll(List<SceneObject> list, bool on)
     {
         for (int i = 0; i < list.Count; i++) list[i]?.SetActive(on);
+    }
+
+    static void SetAll(SceneObject[] list, bool on)
+    {
+        for (int i = 0; i < list.Length; i++) list[i]?.SetActive(on);
     }
 
     // ---- shock -----------------------------------------------------------------------------------
@@ -203,7 +243,7 @@ public sealed class ProfileManager : Component
             IsShock = false;
             IsShocking = false;
             var states = RagdollStateControllerV2.Instance;
-            if (states != null) states.KillShock();
+            if (states != null && states.Host == Host) states.KillShock();
             else KillShock();
             return;
         }
@@ -212,24 +252,52 @@ public sealed class ProfileManager : Component
         effectShock?.Play();
         IsShocking = true;
         var s = RagdollStateControllerV2.Instance;
-        if (s != null) s.OnShock();
+        if (s != null && s.Host == Host) s.OnShock();
         else OnShock();
     }
 
-    /// <summary>The shocked look on: the parts blink in an electric tint ten times a second.</summary>
+    /// <summary>The shocked look on: shocked pictures, details hidden, the skeleton blinking ten times a second.</summary>
     public void OnShock()
     {
+        // Already on: keep the pictures saved the first time, not the shocked ones.
+        if (!IsShockLookOn) SaveLook();
+        ShowShockPictures();
+        SetAll(goElementHead, false); SetAll(goElementBody, false); SetAll(goElementHandL, false);
+        SetAll(goElementHandR, false); SetAll(goElementFootL, false); SetAll(goElementFootR, false);
         StopRoutine(_blink);
-        IndexShock = 0;
         _blink = StartRoutine(Blink());
     }
 
-    /// <summary>The shocked look off.</summary>
+    /// <summary>The shocked look off: the kept pictures and the details come back, the skeleton goes.</summary>
     public void KillShock()
     {
-        StopRoutine(_blink);
-        _blink = null;
-        TintParts(Color.White);
+        if (_blink != null)
+        {
+            StopRoutine(_blink);
+            _blink = null;
+            Show(Head, sprSaveHead); Show(Body, sprSaveBody); Show(Hand_L, sprSaveHandL);
+            Show(Hand_R, sprSaveHandR); Show(Foot_L, sprSaveFootL); Show(Foot_R, sprSaveFootR);
+        }
+        SetAll(goElementHead, true); SetAll(goElementBody, true); SetAll(goElementHandL, true);
+        SetAll(goElementHandR, true); SetAll(goElementFootL, true); SetAll(goElementFootR, true);
+        SetRigs(false);
+    }
+
+    void SaveLook()
+    {
+        sprSaveHead = Head?.Sprite; sprSaveBody = Body?.Sprite; sprSaveHandL = Hand_L?.Sprite;
+        sprSaveHandR = Hand_R?.Sprite; sprSaveFootL = Foot_L?.Sprite; sprSaveFootR = Foot_R?.Sprite;
+    }
+
+    void ShowShockPictures()
+    {
+        Show(Head, sprShockHead); Show(Body, sprShockBody); Show(Hand_L, sprShockHandL);
+        Show(Hand_R, sprShockHandR); Show(Foot_L, sprShockFootL); Show(Foot_R, sprShockFootR);
+    }
+
+    static void Show(SpriteRenderer? renderer, Sprite? sprite)
+    {
+        if (renderer != null && sprite != null) renderer.Sprite = sprite;
     }
 
     IEnumerator Blink()
@@ -237,21 +305,21 @@ public sealed class ProfileManager : Component
         while (true)
         {
             IndexShock++;
-            TintParts(IndexShock % 2 == 0 ? ShockTint : Color.White);
+            SetRigs(IndexShock % 2 == 0);
             yield return new WaitSeconds(ShockBlink);
         }
     }
 
-    void TintParts(Color c)
+    void SetRigs(bool on)
     {
-        Tint(Foot_L, c); Tint(Foot_R, c); Tint(Hand_L, c); Tint(Hand_R, c); Tint(Body, c); Tint(Head, c);
+        SetRig(sprShockRigHead, on); SetRig(sprShockRigBody, on); SetRig(sprShockRigHandL, on);
+        SetRig(sprShockRigHandR, on); SetRig(sprShockRigFootL, on); SetRig(sprShockRigFootR, on);
     }
 
-    static void Tint(SpriteRenderer? r, Color c)
+    static void SetRig(SpriteRenderer? rig, bool on)
     {
-        if (r != null) r.Color = new Color(c.R, c.G, c.B, r.Color.A);
+        if (rig != null && rig.SceneObject.ActiveSelf != on) rig.SceneObject.SetActive(on);
     }
-
     // ---- broken and scorched looks ------------------------------------------------------------------
 
     /// <summary>The lost share of health as the health bar shows it; unhurt without a bar.</summary>

@@ -6,16 +6,17 @@ using Thumplet.Engine.Routines;
 namespace Vorlane.Thumplet;
 
 /// <summary>
-/// Plays skeletal animations on one skeleton by name, with an action when a one-shot ends.
+/// Plays skeletal animations by name on one skeleton, either a scene skeleton (<see cref="bone"/>) or an
+/// interface skeleton (<see cref="boneUI"/>), runs an action when a one-shot ends and hands the
+/// skeleton's named events to the handlers set for them.
 /// </summary>
-/// <remarks>
-/// Temporary, the least the freeze effect and the guns need (scene skeleton, track 0, end action,
-/// named events): the appearance issue completes it with the interface skeleton, skins and speed.
-/// </remarks>
 public sealed class SpineAnim : Component
 {
-    /// <summary>The scene skeleton; taken from the object's descendants when not set.</summary>
+    /// <summary>The scene skeleton; taken from the object's descendants when neither skeleton is set.</summary>
     public SkeletonAnimator? bone;
+
+    /// <summary>The interface skeleton; played instead of <see cref="bone"/> when set.</summary>
+    public UISkeletonAnimator? boneUI;
 
     /// <summary>The name last started; empty when the wrapper is free.</summary>
     public string currentAnimation = "";
@@ -35,23 +36,27 @@ public sealed class SpineAnim : Component
 
     protected override void OnEnable()
     {
-        bone ??= GetComponentInChildren<SkeletonAnimator>();
+        if (bone == null && boneUI == null) bone = GetComponentInChildren<SkeletonAnimator>();
     }
 
+    /// <summary>The skeleton played: the interface one when set, else the scene one.</summary>
+    public SkeletonAnimatorBase? Skeleton => boneUI != null ? boneUI : bone;
+
     /// <summary>
-    /// Starts <paramref name="Name"/> on track 0 unless it is already the current animation or the
+    /// Starts <paramref name="Name"/> on track 0 unless it is already the current animation or the scene
     /// skeleton is inactive; returns its playing time in seconds (0 when nothing started).
     /// </summary>
     public float Play(string Name, bool loop, float speed, Action? action)
     {
         if ((bone != null && !bone.SceneObject.ActiveInHierarchy) || Name == currentAnimation) return 0f;
 
-        var entry = bone?.SetAnimation(0, Name, loop);
+        var skeleton = Skeleton;
+        var entry = skeleton?.SetAnimation(0, Name, loop);
         if (entry != null) entry.TimeScale = speed;
         currentAnimation = Name;
-        AttachEvents();
+        AttachEvents(skeleton);
 
-        var duration = bone?.FindAnimation(Name)?.Duration ?? 0f;
+        var duration = skeleton?.FindAnimation(Name)?.Duration ?? 0f;
         var d = speed > 0f ? duration / speed : 0f;
 
         if (action != null)
@@ -71,6 +76,30 @@ public sealed class SpineAnim : Component
         if (!loop) currentAnimation = "";
     }
 
+    /// <summary>Starts <paramref name="name"/> on a track of the scene skeleton unless it is the current animation.</summary>
+    public void SetAnim(int track, string name, bool loop)
+    {
+        if (name == currentAnimation || bone == null) return;
+        bone.SetAnimation(track, name, loop);
+        // Recorded, so asking again for what already plays does not restart it.
+        currentAnimation = name;
+        AttachEvents(bone);
+    }
+
+    /// <summary>The skin the scene skeleton starts with (put on at once when its skeleton is already built).</summary>
+    public void SetSkin(string skin)
+    {
+        if (bone == null) return;
+        bone.InitialSkin = skin;
+        if (bone.Skeleton is { } s && s.SetSkin(skin)) s.SetSlotsToSetupPose();
+    }
+
+    /// <summary>The scene skeleton follows the game's time scale.</summary>
+    public void SetSpeed()
+    {
+        if (bone != null) bone.TimeScale = Host.Time.TimeScale;
+    }
+
     public void SetUpEventChangeClip(Action? _eventChangeclip) => eventChangeclip = _eventChangeclip;
     public void SetUpEventShoot(Action? _eventShoot) => eventShoot = _eventShoot;
     public void SetUpEventAttack(Action? _eventAttack) => eventAttack = _eventAttack;
@@ -86,9 +115,9 @@ public sealed class SpineAnim : Component
     public void SetUpEventRelease(Action? _eventRelease) => eventRelease = _eventRelease;
 
     // Attached once per animation state (a skeleton whose data is swapped gets a new state).
-    void AttachEvents()
+    void AttachEvents(SkeletonAnimatorBase? skeleton)
     {
-        var state = bone?.AnimationState;
+        var state = skeleton?.AnimationState;
         if (state == null || ReferenceEquals(state, _eventSource)) return;
         _onEvent ??= (_, e) => OnSkeletonEvent(e.Name);
         if (_eventSource != null) _eventSource.Event -= _onEvent;
@@ -120,10 +149,11 @@ public sealed class SpineAnim : Component
         handler?.Invoke();
     }
 
-    /// <summary>Clears every track and records <paramref name="Name"/> as current (empty frees the wrapper).</summary>
+    /// <summary>Clears every track of both skeletons and records <paramref name="Name"/> as current (empty frees the wrapper).</summary>
     public void SetNameAnimation(string Name)
     {
         bone?.ClearTracks();
+        boneUI?.ClearTracks();
         currentAnimation = Name;
     }
 }

@@ -28,6 +28,8 @@ public static class BonkoArt
 
     /// <summary>The head's sprite box (the round head and its ears).</summary>
     public static readonly Vector2 HeadSize = new(3.0f, 2.9f);
+    /// <summary>The centre of the round head on the head's canvas (canvas units), which is also where the face sits.</summary>
+    public static Vector2 HeadCentre => new(HeadSize.X * U / 2f, HeadSize.Y * U / 2f - 6f);
     /// <summary>Radius of the round head.</summary>
     public const float HeadRadius = 1.25f;
     public static readonly Vector2 BodySize = new(2.1f, 2.3f);

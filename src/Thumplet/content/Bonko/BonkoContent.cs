@@ -37,7 +37,7 @@ public static class BonkoContent
     static readonly Lazy<Sprite> _sleepEye = new(BonkoArt.SleepEye);
     static readonly Lazy<Sprite> _aliveMouth = new(BonkoArt.AliveMouth);
     static readonly Lazy<Sprite> _deadMouth = new(BonkoArt.DeadMouth);
-    static readonly Lazy<Sprite> _talkMouth = new(BonkoArt.TalkMouth);
+    static readonly Lazy<Sprite> _sparkle = new(BonkoArt.Sparkle);
     static readonly Lazy<Sprite> _shadow = new(BonkoArt.Shadow);
     static readonly LineMaterial InkLine = new("BonkoLimbInk", BonkoPalette.Ink);
 
@@ -50,6 +50,13 @@ public static class BonkoContent
         var res = host.Resources;
         res.Register(Template);
         foreach (var p in BonkoPalette.All) RegisterProfile(res, p);
+        res.RegisterFactory(ShockRigFolder + "Head", ShockArt.Skull);
+        res.RegisterFactory(ShockRigFolder + "Body", ShockArt.Ribs);
+        res.RegisterFactory(ShockRigFolder + "Hand_L", () => ShockArt.HandBones(left: true));
+        res.RegisterFactory(ShockRigFolder + "Hand_R", () => ShockArt.HandBones(left: false));
+        res.RegisterFactory(ShockRigFolder + "Foot_L", () => ShockArt.FootBones(left: true));
+        res.RegisterFactory(ShockRigFolder + "Foot_R", () => ShockArt.FootBones(left: false));
+        res.RegisterFactory(BonkoMouthRig.ResourcePath, BonkoMouthRig.Build);
         BonkoVoices.Register(res);
         BruiseContent.Register(host);
         Room.RoomLayers.Apply(host.Physics.Settings);
@@ -69,7 +76,17 @@ public static class BonkoContent
         res.RegisterFactory("BonkoPart/Nose/" + id, () => BonkoArt.Nose(p));
         res.RegisterFactory("BonkoPart/Mouth/" + id, () => BonkoArt.Mouth(p));
         res.RegisterFactory("BonkoPart/Rope/" + id, () => new LineMaterial("BonkoRope_" + id, p.Skin));
+        var shock = ProfileManager.ShockFolder;
+        res.RegisterFactory(shock + "Head/" + id, () => ShockArt.Head(p));
+        res.RegisterFactory(shock + "Body/" + id, () => ShockArt.Body(p));
+        res.RegisterFactory(shock + "Hand_L/" + id, () => ShockArt.Hand(p, left: true));
+        res.RegisterFactory(shock + "Hand_R/" + id, () => ShockArt.Hand(p, left: false));
+        res.RegisterFactory(shock + "Foot_L/" + id, () => ShockArt.Foot(p, left: true));
+        res.RegisterFactory(shock + "Foot_R/" + id, () => ShockArt.Foot(p, left: false));
     }
+
+    /// <summary>The skeleton pieces that blink over each part while the Bonko is shocked ("BonkoPart/ShockRig/&lt;part&gt;").</summary>
+    public const string ShockRigFolder = "BonkoPart/ShockRig/";
 
     // ---- the template ----------------------------------------------------------------------------
 
@@ -79,6 +96,8 @@ public static class BonkoContent
         public readonly Dictionary<string, SpriteRenderer> Art = new();
         public readonly List<LineRenderer> Ropes = new();
         public SpriteRenderer EyeR = null!, EyeL = null!, Nose = null!, Mouth = null!;
+        public SceneObject Face = null!;
+        public SpineAnim TalkingMouth = null!;
     }
 
     static void Build(SceneObject root)
@@ -182,7 +201,24 @@ public static class BonkoContent
         profile.Eye_R = b.EyeR;
         profile.Nose = b.Nose;
         profile.Mouth = b.Mouth;
-        profile.sprTalkMouth = _talkMouth.Value;
+        profile.animMouth = b.TalkingMouth;
+        var res = host.Resources;
+        var id = BonkoPalette.Classic.ID;
+        profile.sprShockHead = res.Load<Sprite>(ProfileManager.ShockFolder + "Head/" + id);
+        profile.sprShockBody = res.Load<Sprite>(ProfileManager.ShockFolder + "Body/" + id);
+        profile.sprShockHandL = res.Load<Sprite>(ProfileManager.ShockFolder + "Hand_L/" + id);
+        profile.sprShockHandR = res.Load<Sprite>(ProfileManager.ShockFolder + "Hand_R/" + id);
+        profile.sprShockFootL = res.Load<Sprite>(ProfileManager.ShockFolder + "Foot_L/" + id);
+        profile.sprShockFootR = res.Load<Sprite>(ProfileManager.ShockFolder + "Foot_R/" + id);
+        profile.sprShockRigHead = ShockRig(b.Art[BonkoRig.Head], "Head", 5);
+        profile.sprShockRigBody = ShockRig(b.Art[BonkoRig.Body], "Body", 2);
+        profile.sprShockRigHandL = ShockRig(b.Art[BonkoRig.HandL], "Hand_L", 2);
+        profile.sprShockRigHandR = ShockRig(b.Art[BonkoRig.HandR], "Hand_R", 2);
+        profile.sprShockRigFootL = ShockRig(b.Art[BonkoRig.FootL], "Foot_L", 2);
+        profile.sprShockRigFootR = ShockRig(b.Art[BonkoRig.FootR], "Foot_R", 2);
+        // The live face gives way to the shocked head's own popping eyes and clenched teeth.
+        profile.goElementHead = new[] { b.Face };
+        profile.effectShock = ShockSparks(root);
         profile.Rope1 = b.Ropes.Count > 0 ? b.Ropes[0] : null;
         profile.Rope2 = b.Ropes.Count > 1 ? b.Ropes[1] : null;
         profile.Rope3 = b.Ropes.Count > 2 ? b.Ropes[2] : null;
@@ -313,6 +349,53 @@ public static class BonkoContent
         b.EyeL = FacePiece(face, "Eye_L", BonkoRig.EyeL, "BonkoPart/Eye_L/", 12);
         b.Nose = FacePiece(face, "Nose", BonkoRig.Nose, "BonkoPart/Nose/", 14);
         b.Mouth = FacePiece(face, "Mouth", BonkoRig.Mouth, "BonkoPart/Mouth/", 13);
+        b.Face = face;
+
+        var talk = new SceneObject("AnimMouth", face);
+        talk.Transform.LocalPosition = new Vector3(BonkoRig.Mouth, 0f);
+        var skeleton = talk.AddComponent<SkeletonAnimator>();
+        skeleton.SortingLayer = BonkoRig.SortingLayer;
+        skeleton.SortingOrder = 13;
+        skeleton.Data = face.Host.Resources.Load<SkeletonData>(BonkoMouthRig.ResourcePath);
+        b.TalkingMouth = talk.AddComponent<SpineAnim>();
+        b.TalkingMouth.bone = skeleton;
+        talk.SetActive(false);
+    }
+
+    static SpriteRenderer ShockRig(SpriteRenderer art, string part, int above)
+    {
+        var o = new SceneObject("ShockRig", art.SceneObject);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.SortingLayer = art.SortingLayer;
+        sr.SortingOrder = art.SortingOrder + above;
+        sr.Sprite = art.Host.Resources.Load<Sprite>(ShockRigFolder + part);
+        o.SetActive(false);
+        return sr;
+    }
+
+    /// <summary>Electric sparks crackling off the torso while a shock lasts.</summary>
+    static ParticleSystem ShockSparks(SceneObject root)
+    {
+        var obj = new SceneObject("ShockEffect", root);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.SortingLayer = BonkoRig.SortingLayer;
+        ps.SortingOrder = 43;
+        ps.PlayOnAwake = false;
+        ps.SimulationSpace = SimulationSpace.World;
+        ps.Looping = true;
+        ps.Duration = 0.5f;
+        ps.MaxParticles = 30;
+        ps.RateOverTime = 40f;
+        ps.StartLifetime = new FloatRange(0.12f, 0.25f);
+        ps.StartSpeed = new FloatRange(3f, 7f);
+        ps.StartSize = new FloatRange(0.25f, 0.5f);
+        ps.StartRotation = new FloatRange(0f, 90f);
+        ps.StartColor = new ColorRange(Color.FromHex("#E6FDFF"), Color.FromHex("#5FD3FF"));
+        ps.Shape = new ParticleShape { Kind = ParticleShapeKind.Circle, Radius = 1.1f, EmitFromEdge = true };
+        ps.Drag = 4f;
+        ps.SizeOverLifetime = FloatCurve.Linear(1f, 0.1f);
+        ps.ParticleSprite = _sparkle.Value;
+        return ps;
     }
 
     static SpriteRenderer FacePiece(SceneObject face, string name, Vector2 at, string folder, int order)

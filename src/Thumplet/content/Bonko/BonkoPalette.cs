@@ -13,6 +13,17 @@ public enum BonkoEmblem
     Crown,
 }
 
+/// <summary>The character a profile is drawn as: its hair or headgear, face and costume details.</summary>
+public enum BonkoLook
+{
+    Classic,
+    Zombie,
+    Robo,
+    Clown,
+    Ninja,
+    Golden,
+}
+
 /// <summary>The colours and small details that make one profile of the Bonko.</summary>
 public sealed record BonkoPalette(
     string ID,
@@ -34,7 +45,10 @@ public sealed record BonkoPalette(
     Color ShoeShade,
     Color Sole,
     Color Nose,
-    Color Pupil)
+    Color Pupil,
+    BonkoLook Look = BonkoLook.Classic,
+    Color Accent = default,
+    Color AccentShade = default)
 {
     /// <summary>The ink of every outline.</summary>
     public static readonly Color Ink = Color.FromHex("#2B2340");

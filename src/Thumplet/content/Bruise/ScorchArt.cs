@@ -40,6 +40,8 @@ public static class ScorchArt
             ShoeShade = S(p.ShoeShade, 0.55f),
             Sole = S(p.Sole, 0.55f),
             Nose = S(p.Nose, 0.5f),
+            Accent = S(p.Accent, 0.5f),
+            AccentShade = S(p.AccentShade, 0.55f),
         };
     }
 
