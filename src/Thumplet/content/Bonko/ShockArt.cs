@@ -176,8 +176,9 @@ public static class ShockArt
             d.Path(new Vector2(w / 2f, y)).QuadTo(new Vector2(w / 2f + half, y + 10f), new Vector2(w / 2f + half - 8f, y - 22f)).Outline(Ink, 15f).NoTint();
             d.Path(new Vector2(w / 2f, y)).QuadTo(new Vector2(w / 2f + half, y + 10f), new Vector2(w / 2f + half - 8f, y - 22f)).Outline(Bone, 8f).NoTint();
         }
-        d.Ellipse(new Vector2(w / 2f, 40f), new Vector2(52f, 20f)).Fill(Bone).Outline(Ink, 5f).NoTint();
-        d.Ellipse(new Vector2(w / 2f, 36f), new Vector2(16f, 9f)).Fill(Ink).NoTint();
+        // The hips: a wide bowl under the spine.
+        d.Path(new Vector2(w / 2f - 54f, 52f)).QuadTo(new Vector2(w / 2f, 10f), new Vector2(w / 2f + 54f, 52f)).Outline(Ink, 17f).NoTint();
+        d.Path(new Vector2(w / 2f - 54f, 52f)).QuadTo(new Vector2(w / 2f, 10f), new Vector2(w / 2f + 54f, 52f)).Outline(Bone, 10f).NoTint();
         return new Sprite("ShockRigRibs", d, BonkoArt.BodySize);
     }
 
