@@ -50,6 +50,7 @@ public sealed class GameSetup
         ExplosivesContent.Register(_host);
         ColdContent.Register(_host);
         Vorlane.Thumplet.Guns.GunsContent.Register(_host);
+        Vorlane.Thumplet.Flying.FlyingContent.Register(_host);
         ShowcaseScene.Register(_host);
         RoomScene.Register(_host);
         BootScene.Register(_host);
