@@ -24,7 +24,7 @@ internal static class DroneArt
     /// The rig: "fly" spins both rotors and bobs the shell; "release_bomb" keeps them spinning with
     /// the claws open and the warning light flashing.
     /// </summary>
-    public static SkeletonData Rig(string name)
+    public static SkeletonData Rig(string name, Sprite bomb)
     {
         var c = Canvas(name);
         var rig = new GunRig(c)
@@ -33,7 +33,9 @@ internal static class DroneArt
             .Bone("rotorR", "bob", RotorRightX, RotorY)
             .Bone("clawL", "bob", 186, 46)
             .Bone("clawR", "bob", 214, 46)
+            .Bone("bomb", "bob", BombX, BombY)
             .Part("arms", "bob", c.Part("arms", Arms))
+            .Loose("bomb", "bomb", bomb, visible: true)
             .Part("clawL", "clawL", c.Part("clawL", d => Claw(d, -1f)))
             .Part("clawR", "clawR", c.Part("clawR", d => Claw(d, 1f)))
             .Part("shell", "bob", c.Part("shell", Shell))
@@ -50,7 +52,9 @@ internal static class DroneArt
                 for (int k = 0; k <= 8; k++) a.Scale(r, k * 0.05f, k % 2 == 0 ? 1f : -0.15f, 1f);
             a.Translate("bob", 0f, 0f, 0f).Translate("bob", 0.2f, 0f, 0.08f).Translate("bob", 0.4f, 0f, 0f);
         }
-        fly.Rotate("clawL", 0f, 0f).Rotate("clawR", 0f, 0f).Color("light", 0f, Color.White);
+        // The bomb rides in the claw on the way in and is gone once let go.
+        fly.Rotate("clawL", 0f, 0f).Rotate("clawR", 0f, 0f).Color("light", 0f, Color.White).Attachment("bomb", 0f, "bomb");
+        drop.Attachment("bomb", 0f, null);
         drop.Rotate("clawL", 0f, 0f).Rotate("clawL", 0.1f, -40f).Rotate("clawR", 0f, 0f).Rotate("clawR", 0.1f, 40f)
             .Color("light", 0f, Color.White).Color("light", 0.2f, Color.White.WithAlpha(0.15f)).Color("light", 0.4f, Color.White);
         return rig.Build();

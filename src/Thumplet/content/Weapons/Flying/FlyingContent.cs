@@ -5,7 +5,9 @@ using Thumplet.Engine.Content;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Hosting;
 using Thumplet.Engine.Mathematics;
+using Thumplet.Engine.Physics;
 using Thumplet.Engine.Rendering;
+using Vorlane.Audio;
 using Vorlane.Thumplet.Firearms;
 using Vorlane.Thumplet.Room;
 
@@ -23,13 +25,19 @@ public static class FlyingContent
     /// <summary>The ice cloud's config.</summary>
     public static FunnyWeaponConfig IceConfig() => new() { weaponName = "Ice", weaponId = "Ice", weaponType = WeaponType.objects };
 
+    /// <summary>The bomber drone's config.</summary>
+    public static FunnyWeaponConfig DroneConfig() => new() { weaponName = "Drone", weaponId = "Drone", weaponType = WeaponType.objects };
+
     /// <summary>Ice per second the cloud snows while held; about two thirds of it lands on a Bonko right under it.</summary>
     public const float IceRate = 150f;
 
     static readonly Lazy<Sprite> CloudSprite = new(() => IceCloudArt.Cloud("Flying/Cloud"));
     static readonly Lazy<Sprite> PelletSprite = new(() => IceCloudArt.Pellet("Flying/Ice"));
+    static readonly Lazy<Sprite> BombSprite = new(() => DroneArt.Bomb("Flying/Bomb"));
+    static readonly Lazy<Sprite> Puff = new(ExplosivesArt.Puff);
+    static readonly Lazy<Sprite> Chunk = new(ExplosivesArt.Chunk);
     static readonly object RigLock = new();
-    static SkeletonData? _blockRig;
+    static SkeletonData? _blockRig, _droneRig;
 
     /// <summary>Registers every flying weapon with what it sends, its sounds and the ice block.</summary>
     public static void Register(EngineHost host)
@@ -39,6 +47,7 @@ public static class FlyingContent
         FlyingSounds.Register(resources);
         if (!resources.Contains(RagdollStateControllerV2.IceLookTemplate)) resources.Register(RagdollStateControllerV2.IceLookTemplate, IceBlock());
         Add(IceConfig(), IceCloud);
+        Add(DroneConfig(), c => Drone(resources, c));
 
         void Add(FunnyWeaponConfig config, Func<FunnyWeaponConfig, WeaponTemplate> build)
         {
@@ -48,6 +57,115 @@ public static class FlyingContent
             resources.Register(Folder + config.weaponName, template.template);
         }
         RoomLayers.Apply(host.Physics.Settings);
+    }
+
+    // ---- the drone -----------------------------------------------------------------------------
+
+    static WeaponTemplate Drone(ResourceLibrary resources, FunnyWeaponConfig config)
+    {
+        var bomb = DroneBomb(config);
+        resources.Register(Folder + config.weaponName + "Bomb", bomb);
+        var drone = DroneFlight(config, bomb);
+        resources.Register(Folder + config.weaponName + "Flight", drone);
+        return WeaponTemplate.Create<FlyWeapon_Drone>("Weapon_" + config.weaponName, config, (_, weapon) =>
+        {
+            weapon.disableVisualWhenRelease = true;
+            weapon.prefabsDrone = drone;
+        });
+    }
+
+    /// <summary>A pooled drone: the root hovers at its x, the body flies in and out under it with the rotors and the claw.</summary>
+    static ObjectTemplate DroneFlight(FunnyWeaponConfig config, ObjectTemplate bomb)
+    {
+        lock (RigLock) _droneRig ??= DroneArt.Rig("Flying/Drone", BombSprite.Value);
+        var rig = _droneRig;
+        var canvas = DroneArt.Canvas("Flying/Drone");
+        return new ObjectTemplate(config.weaponName + "Flight", root =>
+        {
+            var controller = root.AddComponent<DroneController>();
+            var body = new SceneObject("Drone", root);
+            controller.trfHold = body.Transform;
+            var skeleton = body.AddComponent<SkeletonAnimator>();
+            skeleton.Data = rig;
+            skeleton.InitialAnimation = "fly";
+            skeleton.SortingLayer = FirearmsContent.SortingLayer;
+            skeleton.SortingOrder = 8;
+            var anim = root.AddComponent<SpineAnim>();
+            anim.bone = skeleton;
+            controller.anim = anim;
+            var release = new SceneObject("BombRelease", body);
+            release.Transform.LocalPosition = canvas.World3(DroneArt.BombX, DroneArt.BombY);
+            controller.trfBomb = release.Transform;
+            controller.prefabsBomb = bomb;
+            var rotor = root.AddComponent<AudioSource>();
+            rotor.Clip = root.Host.Resources.Load<AudioClip>(FlyingSounds.DroneRotor);
+            rotor.Loop = true;
+            rotor.Volume = 0.45f;
+            controller.audioSource = rotor;
+        });
+    }
+
+    /// <summary>A pooled bomb: the root keeps the two blasts and the boom; the falling bomb under it is the detector.</summary>
+    static ObjectTemplate DroneBomb(FunnyWeaponConfig config)
+    {
+        var attack = new WeaponAttack { _damage = 70f, _damageType = DamageType.explosives, _income = 15, _rateIncome = 70 };
+        var sprite = BombSprite.Value;
+        return new ObjectTemplate(config.weaponName + "Bomb", root =>
+        {
+            var controller = root.AddComponent<DroneBombController>();
+            var boom = root.AddComponent<AudioSource>();
+            boom.Clip = SoundLibrary.Load(root.Host.Resources, "Explosion");
+            boom.Volume = 0.8f;
+            var inGround = Blast(new SceneObject("BlastGround", root), debris: true);
+            var outGround = Blast(new SceneObject("BlastBonko", root), debris: false);
+
+            var hit = new SceneObject("Bomb", root) { Layer = FirearmsContent.BulletLayer };
+            var body = hit.AddComponent<RigidBody2D>();
+            body.GravityScale = 1f;
+            body.Mass = 3f;
+            body.SleepingAllowed = false;
+            body.CollisionDetection = CollisionDetection2D.Sweep;
+            hit.AddComponent<CircleCollider2D>().Radius = 0.38f;
+            var renderer = hit.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingLayer = FirearmsContent.BulletSortingLayer;
+            renderer.SortingOrder = 2;
+            var detector = hit.AddComponent<DroneCollision>();
+            detector._weaponAttack = attack;
+            detector.Distance = 4f;
+            detector.effectImpactInGround = inGround;
+            detector.effectImpactOutGround = outGround;
+            detector.audioSource = boom;
+            controller.bomb = detector;
+            hit.SetActive(false);
+        });
+    }
+
+    // Fire and a flash; on the floor also flying chunks of it.
+    static ParticleSystem Blast(SceneObject o, bool debris)
+    {
+        var fire = OneShotBurst.Add(o, count: 16, life: new FloatRange(0.3f, 0.6f), speed: new FloatRange(3f, 9f), size: new FloatRange(1.2f, 2.4f),
+            Puff.Value, duration: 0.2f, maxParticles: 18, sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 20);
+        fire.StartColor = new ColorRange(Color.FromHex("#FFE36E"), Color.FromHex("#FF9A2E"));
+        fire.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.5f, Color.FromHex("#FF6A2A")),
+            new GradientKey(1f, Color.FromHex("#7A1E12").WithAlpha(0f)));
+        fire.SizeOverLifetime = FloatCurve.Linear(0.6f, 1.4f);
+        fire.Drag = 5f;
+        fire.StartRotation = new FloatRange(0f, 360f);
+        fire.Shape = new ParticleShape { Kind = ParticleShapeKind.Circle, Radius = 0.4f };
+        var flash = OneShotBurst.Add(new SceneObject("Flash", o), count: 1, life: 0.12f, speed: 0f, size: 5.5f, Puff.Value, maxParticles: 2,
+            sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 30);
+        flash.ColorOverLifetime = ColorGradient.FadeOut(Color.FromHex("#FFF6C8"));
+        if (debris)
+        {
+            var chunks = OneShotBurst.Add(new SceneObject("Debris", o), count: 9, life: new FloatRange(0.7f, 1.2f), speed: new FloatRange(5f, 11f), size: new FloatRange(0.2f, 0.4f),
+                Chunk.Value, duration: 0.1f, maxParticles: 10, sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 25);
+            chunks.StartRotation = new FloatRange(0f, 360f);
+            chunks.AngularVelocity = new FloatRange(-600f, 600f);
+            chunks.GravityModifier = 2f;
+            chunks.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Radius = 0.3f, Angle = 40f };
+        }
+        return fire;
     }
 
     // ---- the ice cloud -------------------------------------------------------------------------
