@@ -162,6 +162,16 @@ public sealed class KeyValueStore
     }
 
     /// <summary>
+    /// Runs <paramref name="changes"/> with no background write in between, so the file gets all of its
+    /// changes or none of them (a grant and the record that it was granted, say). Saves asked for inside
+    /// start once it returns; <paramref name="changes"/> must not call <see cref="Flush"/>.
+    /// </summary>
+    public void Together(Action changes)
+    {
+        lock (_gate) changes();
+    }
+
+    /// <summary>
     /// Asks for the store to be written (temporary file, flush, rename) on a background thread and
     /// returns at once. Nothing is written while the file cannot be opened. A failed write is logged
     /// as an error, leaves the old file untouched and clears <see cref="CanSave"/> until a later

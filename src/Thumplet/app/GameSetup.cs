@@ -42,6 +42,7 @@ public sealed class GameSetup
 
         SoundLibrary.Register(_host.Resources);
         GameSounds.Register(_host.Resources);
+        RewardSounds.Register(_host.Resources);
         CatalogueContent.Register(_host);
         BonkoContent.Register(_host);
         TouchContent.Register(_host);

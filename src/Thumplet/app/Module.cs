@@ -41,8 +41,10 @@ public static class Module
     }
 
     /// <summary>
-    /// True when the text under <paramref name="key"/> is missing or empty, or holds a date that is
-    /// not today's UTC date (year, month and day compared). Unreadable text counts as a new day.
+    /// True when the text under <paramref name="key"/> is missing or empty, or holds a UTC date before
+    /// today's. Unreadable text counts as a new day. A stored date after today (the clock was set back)
+    /// is not a new day: the day's claim stays used until the clock passes it, so turning the clock back
+    /// and forth cannot buy a second free claim.
     /// </summary>
     public static bool GetNewDayByKey(string key)
     {
@@ -53,8 +55,7 @@ public static class Module
             Log.Warning($"The date stored under \"{key}\" cannot be read: \"{text}\".");
             return true;
         }
-        var today = UtcNow();
-        return stored.Year != today.Year || stored.Month != today.Month || stored.Day != today.Day;
+        return stored.Date < UtcNow().Date;
     }
 
     /// <summary>Seconds from the date text <paramref name="LastTime"/> to <paramref name="NextTime"/>; 0 when either cannot be read.</summary>

@@ -1,4 +1,5 @@
 using Thumplet.Engine.Diagnostics;
+using Thumplet.Engine.Hosting;
 
 namespace Vorlane.Thumplet;
 
@@ -60,17 +61,31 @@ public class DailyModel
     }
 
     /// <summary>
-    /// Grants the reward of day <paramref name="Day"/> (1-based), marks it claimed, opens the next
-    /// day and saves. An item that is not in the catalogue is not granted, but the day still counts.
+    /// Grants the reward of day <paramref name="Day"/> (1-based), marks it claimed, opens the next day and
+    /// saves; false, with nothing granted, when that day is not the claimable one (a second claim of the
+    /// same day must not pay twice). The grant and the ladder reach the store in one write, so a quit or
+    /// a crash right after never keeps one without the other. An item that is not in the catalogue is
+    /// not granted, but the day still counts.
     /// </summary>
-    public void ClaimRewardByDay(int Day)
+    public bool ClaimRewardByDay(int Day)
     {
         if (Dailys == null || Day < 1 || Day > Dailys.Count || Dailys[Day - 1] == null)
         {
             Log.Error($"DailyModel: there is no day {Day} to claim.");
-            return;
+            return false;
         }
         var daily = Dailys[Day - 1];
+        if (daily.State != StateDaily.Unlock)
+        {
+            Log.Warning($"DailyModel: day {Day} is {daily.State}, not claimable; nothing granted.");
+            return false;
+        }
+        EngineHost.Current.Storage.Together(() => Claim(daily, Day));
+        return true;
+    }
+
+    void Claim(DailyData daily, int Day)
+    {
         var reward = daily.Reward ?? new RewardData();
         var hub = DEFMainData.Instance;
         switch (reward.Type)

@@ -26,6 +26,10 @@ public static class DialogContent
         manager.dialogss.Add(NoInternetContent.Template);
         manager.dialogss.Add(RateContent.Template);
         manager.dialogss.Add(ConsentContent.Template);
+        manager.dialogss.Add(DailyContent.Template);
+        manager.dialogss.Add(SpinContent.Template);
+        manager.dialogss.AddRange(OfferContent.All);
+        manager.dialogss.Add(DailyContent.RewardTemplate);
         return manager;
     }
 }
