@@ -39,6 +39,29 @@ public class KeyValueStoreTests
         Assert.False(File.Exists(store.TempPath));
     }
 
+    // A grant saved in the middle of a record of changes: no background write may land between its parts.
+    [Fact]
+    public void ChangesMadeTogether_ReachTheFileTogether()
+    {
+        using var dir = new TempFolder();
+        var store = new KeyValueStore(dir.Path);
+        string? seenMidway = null;
+        store.Together(() =>
+        {
+            store.SetString("gold", "100");
+            store.Save();
+            // Long enough for the background write asked for above to run, were it allowed to.
+            Thread.Sleep(300);
+            seenMidway = File.Exists(store.FilePath!) ? File.ReadAllText(store.FilePath!) : "";
+            store.SetString("claimed", "day 1");
+        });
+        Assert.True(store.Flush());
+
+        Assert.Equal("", seenMidway);
+        var again = new KeyValueStore(dir.Path);
+        Assert.Equal(("100", "day 1"), (again.GetString("gold"), again.GetString("claimed")));
+    }
+
     [Fact]
     public void ValuesAreTyped_AMismatchedReadReturnsTheDefault()
     {

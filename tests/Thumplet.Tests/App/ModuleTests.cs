@@ -58,6 +58,10 @@ public class ModuleTests
     [InlineData("2026-12-31T23:59:59Z", "2026-12-31T23:59:59.5Z", false)]
     [InlineData("2026-12-31T23:59:59Z", "2027-01-01T00:00:00.001Z", true)]
     [InlineData("2026-03-10T00:00:00Z", "2026-03-10T23:59:59.999Z", false)]
+    // The clock set back below the stored claim: not a new day until the clock passes the claim's day.
+    [InlineData("2026-03-10T00:00:00Z", "2026-03-09T23:59:59Z", false)]
+    [InlineData("2026-03-10T08:00:00Z", "2025-01-01T00:00:00Z", false)]
+    [InlineData("2026-03-10T08:00:00Z", "2026-03-11T00:00:00Z", true)]
     public void GetNewDayByKey_turns_at_the_utc_midnight_of_the_hosts_clock(string stored, string now, bool newDay)
     {
         var host = new HeadlessHost();
@@ -95,12 +99,13 @@ public class ModuleTests
     }
 
     [Theory]
-    // Stored text, whether it is the same UTC day as 2026-03-04 10:00 (null: unreadable, a new day).
-    [InlineData("2026-03-04T09:00:00.0000000Z", true)]
-    [InlineData("2026-04-03T09:00:00.0000000Z", false)]
-    [InlineData("03/04/2026 09:00:00", true)]
-    [InlineData("04/03/2026 09:00:00", false)]
-    [InlineData("4.3.2026 09:00", null)]
+    // Stored text, whether it is the same UTC day as 2026-04-03 10:00 (null: unreadable, a new day). The
+    // other days are earlier ones: a later one is a clock set back, which is not a new day.
+    [InlineData("2026-04-03T09:00:00.0000000Z", true)]
+    [InlineData("2026-03-04T09:00:00.0000000Z", false)]
+    [InlineData("04/03/2026 09:00:00", true)]
+    [InlineData("03/04/2026 09:00:00", false)]
+    [InlineData("31.3.2026 09:00", null)]
     [InlineData("yesterday", null)]
     public void Stored_dates_read_the_same_under_any_regional_format(string stored, bool? sameDay)
     {
@@ -113,12 +118,12 @@ public class ModuleTests
         try
         {
             var host = new HeadlessHost();
-            host.Engine.Clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 10, 0, 0, TimeSpan.Zero));
+            host.Engine.Clock = new FakeTimeProvider(new DateTimeOffset(2026, 4, 3, 10, 0, 0, TimeSpan.Zero));
             host.Engine.Storage.SetString("Spin", stored);
             Assert.Equal(sameDay != true, Module.GetNewDayByKey("Spin"));
             if (sameDay == true) Assert.Equal(3600d, Module.GetTimeTotalSecond(stored, Module.UtcNowText()));
             // What is written now is the round-trip form, read back exactly.
-            Assert.Equal("2026-03-04T10:00:00.0000000Z", Module.UtcNowText());
+            Assert.Equal("2026-04-03T10:00:00.0000000Z", Module.UtcNowText());
         }
         finally
         {

@@ -45,17 +45,43 @@ public class DailyModelTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{broken")]
-    public void Missing_or_unreadable_progress_starts_a_fresh_ladder(string stored)
+    [InlineData("", false)]
+    [InlineData("{broken", true)]
+    [InlineData("[1,2]", true)]
+    [InlineData("{\"Dailys\":\"D1\"}", true)]
+    public void Missing_or_unreadable_progress_starts_a_fresh_ladder(string stored, bool logged)
     {
         var f = new GameStateFixture();
         f.Store.SetString("DailyModel", stored);
         var m = Ladder(2);
+        using var cap = Log.Capture();
 
         m.LoadData();
 
         Assert.Equal(new[] { StateDaily.Unlock, StateDaily.Lock }, m.Dailys.Select(d => d.State));
+        Assert.Equal(logged, cap.Entries.Any(e => e.Level == LogLevel.Warning && e.Text.StartsWith("DailyModel: the stored text cannot be read", StringComparison.Ordinal)));
+    }
+
+    // Only the claimable day pays: a claimed day (a double click, a late advertisement) or a locked one is refused.
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(1, 2, true)]
+    [InlineData(0, 2, false)]
+    [InlineData(1, 3, false)]
+    public void Only_the_claimable_day_can_be_claimed(int claimedBefore, int day, bool claims)
+    {
+        _ = new GameStateFixture();
+        SaveLoadData.LoadData();
+        var m = Ladder(3);
+        m.LoadData();
+        for (int d = 1; d <= claimedBefore; d++) m.ClaimRewardByDay(d);
+        var gold = SaveLoadData.Data.TotalGold;
+        var states = m.Dailys.Select(d => d.State).ToList();
+
+        Assert.Equal(claims, m.ClaimRewardByDay(day));
+
+        Assert.Equal(gold + (claims ? 100 : 0), SaveLoadData.Data.TotalGold);
+        if (!claims) Assert.Equal(states, m.Dailys.Select(d => d.State));
     }
 
     [Fact]
