@@ -6,7 +6,7 @@ namespace Thumplet.Tests.Dialogs;
 [Collection("Game statics")]
 public sealed class DailyPopupTests : IDisposable
 {
-    public void Dispose() => Module.IsOffline = false;
+    public void Dispose() => RewardFixture.CleanUp();
 
     static readonly DateTimeOffset Noon = RewardFixture.Utc("2026-03-09T12:00:00Z");
 
@@ -117,6 +117,7 @@ public sealed class DailyPopupTests : IDisposable
         }
         finally
         {
+            RewardFixture.CleanUp();
             dir.Delete(recursive: true);
         }
     }

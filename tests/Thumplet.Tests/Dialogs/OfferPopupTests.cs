@@ -7,7 +7,7 @@ namespace Thumplet.Tests.Dialogs;
 [Collection("Game statics")]
 public sealed class OfferPopupTests : IDisposable
 {
-    public void Dispose() => Module.IsOffline = false;
+    public void Dispose() => RewardFixture.CleanUp();
 
     static readonly DateTimeOffset Noon = RewardFixture.Utc("2026-03-09T12:00:00Z");
 

@@ -31,6 +31,23 @@ internal sealed class RewardFixture
         Hub.LoadData();
         Manager = DialogContent.EnsureManager();
         Ads.Host.Step();
+        _current = this;
+    }
+
+    static RewardFixture? _current;
+
+    /// <summary>
+    /// Removes the last fixture's catalogue hub, so later tests do not find its models (the hub is the one
+    /// static instance the game reads the catalogue from) and flushes its store.
+    /// </summary>
+    public static void CleanUp()
+    {
+        var f = _current;
+        _current = null;
+        if (f == null) return;
+        f.Ads.Engine.Storage.Flush();
+        if (ReferenceEquals(DEFMainData.Instance, f.Hub)) f.Ads.Engine.Destroy(f.Hub.SceneObject);
+        Module.IsOffline = false;
     }
 
     public static DateTimeOffset Utc(string text) => DateTimeOffset.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
