@@ -19,6 +19,7 @@ public static class SoundLibrary
         resources.RegisterFactory(Folder + "Click", static () => SoundRecipes.Click());
         resources.RegisterFactory(Folder + "Coin", static () => SoundRecipes.Coin());
         resources.RegisterFactory(Folder + "Snore", static () => SoundRecipes.Snore());
+        GiftSounds.Register(resources);
         for (int v = 0; v < Variants; v++)
         {
             var variant = v;
