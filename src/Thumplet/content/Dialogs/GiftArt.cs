@@ -22,6 +22,12 @@ public static class GiftArt
         var d = new VectorDrawing(w, h, "GiftDizzyHead");
         var c = new Vector2(w * 0.5f, h * 0.44f);
         var r = Math.Min(w, h) * 0.36f;
+        // The Bonko's tuft of hair.
+        var top = c + new Vector2(-r * 0.1f, r * 0.95f);
+        for (int i = -1; i <= 1; i++)
+            d.QuadraticCurve(top + new Vector2(i * r * 0.1f, -r * 0.1f), top + new Vector2(i * r * 0.25f, r * 0.2f), top + new Vector2(i * r * 0.3f + r * 0.08f, r * 0.16f), Ink, 16);
+        for (int i = -1; i <= 1; i++)
+            d.QuadraticCurve(top + new Vector2(i * r * 0.1f, -r * 0.1f), top + new Vector2(i * r * 0.25f, r * 0.2f), top + new Vector2(i * r * 0.3f + r * 0.08f, r * 0.16f), Color.FromHex("#8A5A2B"), 8);
         // Bump on top.
         d.Circle(c + new Vector2(r * 0.35f, r * 0.92f), r * 0.24f).Fill(Color.FromHex("#FF9C8A")).Outline(Ink, 7);
         d.Circle(c, r).Fill(Paint.Radial(c + new Vector2(-r * 0.3f, r * 0.35f), r * 1.3f, Color.FromHex("#FFF1E0"), Color.FromHex("#F2C9A0"))).Outline(Ink, 9);

@@ -60,6 +60,14 @@ public static class GiftPopupContent
         imgFlash.RaycastTarget = false;
         flash.SceneObject.SetActive(false);
 
+        var audioKO = Source(obj, sounds.KnockOut);
+        var audioOut = Source(obj, sounds.Out);
+        var audioOpen = Source(obj, sounds.Open);
+        var audioAura = Source(obj, sounds.Aura);
+        audioAura.Loop = true;
+        audioAura.Volume = 0.6f;
+
+        // Added last: a second copy removes its whole object as the popup registers.
         var popup = obj.AddComponent<Popup_Gift>();
         popup.KillDW = true;
         popup.rectKO = rectKO;
@@ -74,12 +82,10 @@ public static class GiftPopupContent
         popup.raysGift = rays;
         popup.mnGift = board;
         popup.imgFlash = imgFlash;
-        popup.audioKO = Source(obj, sounds.KnockOut);
-        popup.audioOut = Source(obj, sounds.Out);
-        popup.audioOpen = Source(obj, sounds.Open);
-        popup.audioAura = Source(obj, sounds.Aura);
-        popup.audioAura.Loop = true;
-        popup.audioAura.Volume = 0.6f;
+        popup.audioKO = audioKO;
+        popup.audioOut = audioOut;
+        popup.audioOpen = audioOpen;
+        popup.audioAura = audioAura;
         return popup;
     }
 
@@ -116,15 +122,16 @@ public static class GiftPopupContent
 
     static Popup_MnReward RewardPanel(SceneObject root)
     {
-        var size = new Vector2(920, 420);
-        var panel = RectTransform.Create("Reward", root, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -170), size);
+        // Everything on it stays above a banner advertisement at the foot of the screen.
+        var size = new Vector2(920, 470);
+        var panel = RectTransform.Create("Reward", root, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -150), size);
         DialogPanel.Picture(panel, DialogArt.Panel(size.X, size.Y), raycast: true);
         var ribbonSize = new Vector2(640, 116);
         var ribbon = RectTransform.Create("Title", panel.SceneObject, new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(0, -6), ribbonSize);
         DialogPanel.Picture(ribbon, DialogArt.Ribbon(ribbonSize.X, ribbonSize.Y));
         Label(ribbon.SceneObject, "Text", "YOU EARNED", 58f, Color.White, 6f).RectTransform!.Stretch(60, 14, 60, 6);
 
-        var coin = RectTransform.Create("Coin", panel.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(-190, 40), new Vector2(130, 130));
+        var coin = RectTransform.Create("Coin", panel.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(-190, 62), new Vector2(130, 130));
         DialogPanel.Picture(coin, MainMenuArt.Coin());
         var text = Label(panel.SceneObject, "Gold", "+0", 120f, Color.FromHex("#FFE27A"), 10f);
         text.Alignment = BoxAlignment.Left;
@@ -132,16 +139,15 @@ public static class GiftPopupContent
         textRect.SetAnchors(new Vector2(0.5f));
         textRect.Pivot = new Vector2(0f, 0.5f);
         textRect.SizeDelta = new Vector2(420, 150);
-        textRect.AnchoredPosition = new Vector2(-110, 40);
+        textRect.AnchoredPosition = new Vector2(-110, 62);
 
-        var x5 = DialogPanel.Button(panel.SceneObject, "X5", "x5  WATCH AD", DialogArt.OrangeButton(460, 124), new Vector2(0, -110), new Vector2(460, 124));
-        var claim = DialogPanel.Button(panel.SceneObject, "Claim", "CLAIM", DialogArt.GreenButton(460, 124), new Vector2(0, -110), new Vector2(460, 124));
+        var x5 = DialogPanel.Button(panel.SceneObject, "X5", "x5  WATCH AD", DialogArt.OrangeButton(460, 124), new Vector2(0, -62), new Vector2(460, 124));
+        var claim = DialogPanel.Button(panel.SceneObject, "Claim", "CLAIM", DialogArt.GreenButton(460, 124), new Vector2(0, -62), new Vector2(460, 124));
 
-        // Under the panel, so the panel's show and hide carry it along.
-        var noThanks = RectTransform.Create("NoThanks", panel.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -278), new Vector2(340, 84));
+        var noThanks = RectTransform.Create("NoThanks", panel.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -164), new Vector2(300, 66));
         var noThanksImage = noThanks.SceneObject.AddComponent<Image>();
         noThanksImage.Color = new Color(0, 0, 0, 0);
-        Label(noThanks.SceneObject, "Label", "No, thanks", 50f, Color.FromHex("#E6E1EE"), 5f).RectTransform!.Stretch();
+        Label(noThanks.SceneObject, "Label", "No, thanks", 42f, Color.FromHex("#B89B7A"), 4f).RectTransform!.Stretch();
         var noThanksButton = noThanks.SceneObject.AddComponent<UIButton>();
 
         var mn = panel.SceneObject.AddComponent<Popup_MnReward>();
@@ -201,12 +207,15 @@ public static class GiftPopupContent
         var board = boardRect.SceneObject.AddComponent<Popup_MnGift>();
         board.gifts = GiftTable.Load();
 
-        var title = Label(boardRect.SceneObject, "Title", "Pick a card!", 60f, Color.White, 6f);
-        var titleRect = title.RectTransform!;
-        titleRect.SetAnchors(new Vector2(0.5f, 1f));
-        titleRect.SizeDelta = new Vector2(900, 80);
-        titleRect.AnchoredPosition = new Vector2(0, -14);
-        title.SceneObject.SetActive(false);
+        // The buttons and the hint sit under the cards and above a banner advertisement at the foot of the screen.
+        const float bottom = -300f;
+        var hint = Label(boardRect.SceneObject, "Hint", "Pick a card!", 64f, Color.White, 6f);
+        var hintRect = hint.RectTransform!;
+        hintRect.SetAnchors(new Vector2(0.5f));
+        hintRect.SizeDelta = new Vector2(900, 100);
+        hintRect.AnchoredPosition = new Vector2(0, bottom);
+        board.goHint = hint.SceneObject;
+        hint.SceneObject.SetActive(false);
 
         var back = GiftArt.CardBack(CardSize.X, CardSize.Y);
         var gold = GiftArt.CardFace(CardSize.X, CardSize.Y, weapon: false);
@@ -216,7 +225,6 @@ public static class GiftPopupContent
         var sparkle = GiftArt.Sparkle(Color.FromHex("#FFE27A"));
         for (int i = 0; i < board.gifts.Count; i++) board.tasks.Add(Card(boardRect.SceneObject, i, back, gold, weapon, golds, sparkle, sounds));
 
-        var bottom = -466f;
         board.btnMore = DialogPanel.Button(boardRect.SceneObject, "More", "+3 CARDS  AD", DialogArt.OrangeButton(480, 118), new Vector2(-420, bottom), new Vector2(480, 118));
         var claimAll = DialogPanel.Button(boardRect.SceneObject, "ClaimAll", "COLLECT", DialogArt.GreenButton(420, 118), new Vector2(0, bottom), new Vector2(420, 118));
         board.btnClaimAll = claimAll.SceneObject;
@@ -239,6 +247,7 @@ public static class GiftPopupContent
         var face = RectTransform.Create("Face", rect.SceneObject, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, CardSize);
         var picture = DialogPanel.Picture(face, back);
         var mark = Label(face.SceneObject, "Mark", "?", 120f, Color.White, 10f);
+        mark.Shadow = false;
         mark.RectTransform!.SetAnchors(new Vector2(0.5f));
         mark.RectTransform.SizeDelta = new Vector2(160, 160);
         mark.RectTransform.AnchoredPosition = new Vector2(0, 8);

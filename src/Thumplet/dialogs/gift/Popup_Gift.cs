@@ -170,6 +170,7 @@ public class Popup_Gift : Dialog<Popup_Gift>
     void AfterFlash()
     {
         StopEffect(Spawn?.effectPopupGift);
+        ShowRays(false);
         Later(0.2f, () =>
         {
             imgFlash?.SceneObject.SetActive(false);

@@ -27,6 +27,8 @@ public class Popup_MnGift : Component
     public UIButton? btnMore;
     public SceneObject? btnClaimAll;
     public UIButton? btnBack;
+    /// <summary>"Pick a card!", shown while a turn is waiting.</summary>
+    public SceneObject? goHint;
     /// <summary>This board's working copy of the table.</summary>
     public List<GiftData> currentGifts = new();
     public int IndexCard;
@@ -38,6 +40,7 @@ public class Popup_MnGift : Component
 
     readonly List<Tween> _timers = new();
     bool _closing;
+    bool _laid;
 
     /// <summary>Turns left; setting it refreshes the buttons and the cards' tint.</summary>
     public int CountShow
@@ -54,6 +57,7 @@ public class Popup_MnGift : Component
             btnClaimAll?.SetActive(!faceDown && !_closing);
             foreach (var t in tasks)
                 if (!t.IsClick) t.OnBlurCard(_CountShow == 0);
+            goHint?.SetActive(_CountShow > 0 && faceDown && _laid && !_closing);
             if (Level < FirstFreeLevel)
             {
                 btnClaimAll?.SetActive(!_closing);
@@ -77,6 +81,7 @@ public class Popup_MnGift : Component
     {
         KillTimers();
         _closing = false;
+        _laid = false;
         SceneObject.SetActive(true);
         IsOpenShow = true;
         CountShow = 1;
@@ -106,6 +111,8 @@ public class Popup_MnGift : Component
             return;
         }
         foreach (var t in tasks) t.CallStart(this);
+        _laid = true;
+        CountShow = CountShow;
     }
 
     /// <summary>Where card number <paramref name="index"/> (from 0) lies: five columns 333 apart, rows 368 apart.</summary>

@@ -221,6 +221,7 @@ public class TaskMnGift : Component
     void Tint(Color c)
     {
         if (skeletonGraphic != null) skeletonGraphic.Color = c;
+        if (goBackMark?.GetComponent<TextLabel>() is { } mark) mark.Color = c;
     }
 
     void Play(AudioClip? clip)
