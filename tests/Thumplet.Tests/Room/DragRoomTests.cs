@@ -62,7 +62,8 @@ public sealed class DragRoomTests
         room.Host.Step();
         Assert.False(GameController.Instance!.dragRigidBody2D!.CheckActiveWeapon);
 
-        // The gift closes and a fresh Bonko drops in and lands.
+        // The player leaves the gift screen; a fresh Bonko drops in and lands.
+        Popup_Gift.Instance!.OnBackPressed();
         room.Host.RunSeconds(7f);
         Assert.True(GameController.Instance.dragRigidBody2D.Enabled);
         holds = 0;

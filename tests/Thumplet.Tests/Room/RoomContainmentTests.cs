@@ -36,8 +36,10 @@ public class RoomContainmentTests
                 // Knocked out: the next Bonko drops in through the open ceiling and is thrown straight back up.
                 var receiver = GameController.Instance!.CurrentRagdoll!.SceneObject.GetComponent<RagdollDamagedReceiver>()!;
                 DEFMainData.Instance.LevelShowRate = 1000; // no rating prompt in the way of the next Bonko
-                receiver.OnDamageReceive(receiver.currentHealth + 1f);
                 var first = GameController.Instance.CurrentRagdoll;
+                receiver.OnDamageReceive(receiver.currentHealth + 1f);
+                host.Step();
+                Popup_Gift.Instance!.OnBackPressed(); // the player leaves the gift screen at once
                 Assert.True(host.RunUntil(() => GameController.Instance.CurrentRagdoll != first && Part("Bonko_Body").Position.Y < 9f, 1200));
                 Assert.False(ScreenManager.Instance!.boxTop!.Enabled);
                 Push(host, new Vector2(0f, 100f), frames: 12);

@@ -12,6 +12,9 @@ public static class GiftSounds
     public const string KnockOut = "GiftKnockOut", Aura = "GiftAura", Open = "GiftOpen", CardRelease = "GiftCardRelease",
         CardOpen = "GiftCardOpen", Out = "GiftOut";
 
+    /// <summary>Every gift sound's name.</summary>
+    public static readonly string[] Names = { KnockOut, Aura, Open, CardRelease, CardOpen, Out };
+
     const int Rate = SynthBuffer.DefaultSampleRate;
 
     public static void Register(ResourceLibrary resources)

@@ -210,6 +210,8 @@ public sealed class ExplosivesRoomTests
         using var room = new MouseRoom();
         var receiver = Health(room);
         receiver.OnDamageReceive(receiver.currentHealth + 1f);
+        room.Host.Step();
+        Popup_Gift.Instance!.OnBackPressed(); // the player leaves the gift screen at once
         room.Host.RunSeconds(4f);
         Assert.Equal("Grenade", WeaponController.Instance!.selectedWeapon?.GetWeaponConfigID());
         var torso = room.Part("Bonko_Body").Transform.Position;
