@@ -10,7 +10,7 @@ namespace Thumplet.Tests.Dialogs;
 [Collection("Game statics")]
 public class PopupGiftTests
 {
-    sealed class Room
+    sealed class Room : IDisposable
     {
         public readonly ManagerFixture F = new();
         public UIMainMenu Menu = null!;
@@ -38,6 +38,13 @@ public class PopupGiftTests
             _ = AnalyticsManager.Instance;
             F.Host.Step();
             if (withManager) Gift = Popup_Gift.Instance!;
+        }
+
+        // The catalogue hub is a process-wide instance: later tests must not find this one.
+        public void Dispose()
+        {
+            F.Host.Engine.Destroy(Hub.SceneObject);
+            F.Host.Step();
         }
 
         public Popup_MnReward Reward => Gift.mnReward!;
@@ -79,7 +86,7 @@ public class PopupGiftTests
     [InlineData(true)]
     public void ThePopupIsBuiltHiddenAndRegisteredAsTheOneInstance(bool inSceneBuild)
     {
-        var room = new Room(inSceneBuild);
+        using var room = new Room(inSceneBuild);
         Assert.Same(room.Gift, Popup_Gift.Instance);
         Assert.False(room.Gift.SceneObject.ActiveSelf);
 
@@ -96,7 +103,7 @@ public class PopupGiftTests
     [InlineData(0f)]
     public void TheKnockOutShowsThreeRealSecondsThenTheRewardPanelComesUnderIt(float timeScale)
     {
-        var room = new Room();
+        using var room = new Room();
         room.Hub.Weapon.EquipWeapon("SW003");
         room.F.Host.Engine.Time.TimeScale = timeScale;
         room.Die(level: 6);
@@ -122,7 +129,7 @@ public class PopupGiftTests
     [InlineData(9, 0, "+0", 0, true)]
     public void TheRewardPanelByLevel(int level, int income, string text, int granted, bool offersFiveFold)
     {
-        var room = new Room();
+        using var room = new Room();
         var gold = room.Gold;
         room.Die(level, income);
         room.F.Host.RunSeconds(Popup_Gift.KnockOutSeconds + 0.7f);
@@ -139,7 +146,7 @@ public class PopupGiftTests
     [Fact]
     public void TheFiveFoldOfferPaysFourTimesMoreOnceTheAdvertisementPays()
     {
-        var room = new Room();
+        using var room = new Room();
         room.Die(level: 6, income: 40);
         room.F.Host.RunSeconds(Popup_Gift.KnockOutSeconds + 0.7f);
         var gold = room.Gold;
@@ -174,7 +181,7 @@ public class PopupGiftTests
     [InlineData(8, 3, -1, 3)]
     public void TheFirstTurnByLevel(int level, int progress, int fixedEntry, int progressAfter)
     {
-        var room = new Room();
+        using var room = new Room();
         room.F.Host.Engine.Storage.SetInt(Popup_MnGift.OpenLootBoxKey, progress);
         SaveLoadData.Data.CurrentLevelMax = level;
         var board = room.Board;
@@ -197,7 +204,7 @@ public class PopupGiftTests
     [InlineData(4, 1, TaskMnGift.SecondWeapon)]
     public void TheFirstDeathsWeaponCardsHandOutTheirWeapons(int level, int progress, string weapon)
     {
-        var room = new Room();
+        using var room = new Room();
         room.F.Host.Engine.Storage.SetInt(Popup_MnGift.OpenLootBoxKey, progress);
         var gold = room.Gold;
         room.ToBoard(level);
@@ -221,7 +228,7 @@ public class PopupGiftTests
     [Fact]
     public void AGoldCardPaysItsValueAndReportsIt()
     {
-        var room = new Room();
+        using var room = new Room();
         room.ToBoard(level: 7);
         var gold = room.Gold;
         var card = room.Board.tasks[2];
@@ -243,7 +250,7 @@ public class PopupGiftTests
     [Fact]
     public void AWeaponCardNamingAWeaponTheCatalogueLacksIsLoggedAndPaysNothing()
     {
-        var room = new Room();
+        using var room = new Room();
         room.Hub.Weapon.Weapons.RemoveAll(w => w.ID == TaskMnGift.FirstWeapon);
         room.ToBoard(level: 2);
         var gold = room.Gold;
@@ -263,7 +270,7 @@ public class PopupGiftTests
     [Fact]
     public void AWeaponCardWithNoWeaponFromTheCardsPaysAThousandGold()
     {
-        var room = new Room();
+        using var room = new Room();
         room.Hub.Weapon.Weapons.RemoveAll(w => w.type_Purchase == Type_Purchase.LootBox);
         room.ToBoard(level: 2);
         var gold = room.Gold;
@@ -276,7 +283,7 @@ public class PopupGiftTests
     [Fact]
     public void OutOfTurnsTheCardsLeftGreyOutAndThreeMoreAreOfferedForAnAdvertisement()
     {
-        var room = new Room();
+        using var room = new Room();
         room.ToBoard(level: 6);
         var board = room.Board;
         Assert.False(board.btnMore!.SceneObject.ActiveSelf);
@@ -304,7 +311,7 @@ public class PopupGiftTests
     [Fact]
     public void BackOnTheBoardRevealsTheRestUnpaidAndClosesTwoSecondsLaterIntoTheRevive()
     {
-        var room = new Room();
+        using var room = new Room();
         room.ToBoard(level: 6);
         var board = room.Board;
         board.tasks[0].OnClick();
@@ -336,7 +343,7 @@ public class PopupGiftTests
     [InlineData(Popup_Gift.KnockOutSeconds + 6f)]
     public void TheBackKeyClosesAtAnyStepAndTheFollowUpRunsOnce(float after)
     {
-        var room = new Room();
+        using var room = new Room();
         room.Die(level: 6);
         room.F.Host.RunSeconds(after);
         if (room.Reward.SceneObject.ActiveSelf) room.Reward.OnNoThanks();
@@ -363,7 +370,7 @@ public class PopupGiftTests
     [InlineData(4, 5, "rate")]
     public void TheCloseLeadsToTheRatingPromptAtItsLevelOtherwiseToTheRevive(int levelShowRate, int level, string next)
     {
-        var room = new Room(withManager: true);
+        using var room = new Room(withManager: true);
         room.Hub.LevelShowRate = levelShowRate;
         var rate = Dialog<Quen.Rate.RateManager>.Instance!;
         room.Menu.ResetTimeTutorial();
