@@ -28,6 +28,12 @@ public static class FlyingContent
     /// <summary>The bomber drone's config.</summary>
     public static FunnyWeaponConfig DroneConfig() => new() { weaponName = "Drone", weaponId = "Drone", weaponType = WeaponType.objects };
 
+    /// <summary>The bee swarm's config.</summary>
+    public static FunnyWeaponConfig BeeConfig() => new() { weaponName = "Bee", weaponId = "Bee", weaponType = WeaponType.objects };
+
+    /// <summary>How many bees fly in.</summary>
+    public const int BeeCount = 6;
+
     /// <summary>Ice per second the cloud snows while held; about two thirds of it lands on a Bonko right under it.</summary>
     public const float IceRate = 150f;
 
@@ -37,7 +43,13 @@ public static class FlyingContent
     static readonly Lazy<Sprite> Puff = new(ExplosivesArt.Puff);
     static readonly Lazy<Sprite> Chunk = new(ExplosivesArt.Chunk);
     static readonly object RigLock = new();
-    static SkeletonData? _blockRig, _droneRig;
+    static SkeletonData? _blockRig, _droneRig, _beeRig;
+    static readonly Lazy<Sprite[]> SwarmBees = new(() =>
+    {
+        var sprites = new Sprite[BeeArt.Coats.Length];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = BeeArt.SwarmBee("Flying/SwarmBee/" + BeeArt.Coats[i].Profile, BeeArt.Coats[i].Coat);
+        return sprites;
+    });
 
     /// <summary>Registers every flying weapon with what it sends, its sounds and the ice block.</summary>
     public static void Register(EngineHost host)
@@ -48,6 +60,7 @@ public static class FlyingContent
         if (!resources.Contains(RagdollStateControllerV2.IceLookTemplate)) resources.Register(RagdollStateControllerV2.IceLookTemplate, IceBlock());
         Add(IceConfig(), IceCloud);
         Add(DroneConfig(), c => Drone(resources, c));
+        Add(BeeConfig(), c => Bees(resources, c));
 
         void Add(FunnyWeaponConfig config, Func<FunnyWeaponConfig, WeaponTemplate> build)
         {
@@ -57,6 +70,80 @@ public static class FlyingContent
             resources.Register(Folder + config.weaponName, template.template);
         }
         RoomLayers.Apply(host.Physics.Settings);
+    }
+
+    // ---- the bees ------------------------------------------------------------------------------
+
+    static WeaponTemplate Bees(ResourceLibrary resources, FunnyWeaponConfig config)
+    {
+        var swarm = Swarm(config);
+        resources.Register(Folder + config.weaponName + "Swarm", swarm);
+        lock (RigLock) _beeRig ??= BeeArt.Rig("Flying/Bee");
+        var rig = _beeRig;
+        return WeaponTemplate.Create<FlyWeapon_Bee>("Weapon_" + config.weaponName, config, (root, weapon) =>
+        {
+            weapon.prefabsBeeHiveImpact = swarm;
+            for (int i = 0; i < BeeCount; i++)
+            {
+                var bee = new SceneObject("Bee" + i, root);
+                var skeleton = bee.AddComponent<SkeletonAnimator>();
+                skeleton.Data = rig;
+                skeleton.InitialAnimation = "fly";
+                skeleton.SortingLayer = FirearmsContent.SortingLayer;
+                skeleton.SortingOrder = 10 + i;
+                weapon.trfBees.Add(bee.Transform);
+            }
+        });
+    }
+
+    /// <summary>A pooled swarm: one buzzing cloud of bees per profile, and its three sounds.</summary>
+    static ObjectTemplate Swarm(FunnyWeaponConfig config)
+    {
+        var attack = new WeaponAttack { _damage = 6f, _damageType = DamageType.bee, _income = 2, _rateIncome = 35 };
+        var sprites = SwarmBees.Value;
+        return new ObjectTemplate(config.weaponName + "Swarm", root =>
+        {
+            var swarm = root.AddComponent<BeeHiveImpact>();
+            swarm._weaponAttack = attack;
+            swarm.timeShow = 4f;
+            swarm.timeAttack = 0.5f;
+            for (int i = 0; i < sprites.Length; i++)
+            {
+                var o = new SceneObject(BeeArt.Coats[i].Profile, root);
+                var ps = o.AddComponent<ParticleSystem>();
+                ps.PlayOnAwake = false;
+                ps.Looping = true;
+                ps.SimulationSpace = SimulationSpace.Local;
+                ps.RateOverTime = 36f;
+                ps.MaxParticles = 40;
+                ps.StartLifetime = new FloatRange(0.5f, 0.9f);
+                ps.StartSpeed = new FloatRange(2f, 5f);
+                ps.StartSize = new FloatRange(0.8f, 1.1f);
+                ps.StartRotation = new FloatRange(-25f, 25f);
+                ps.AngularVelocity = new FloatRange(-90f, 90f);
+                ps.Drag = 1f;
+                ps.ParticleSprite = sprites[i];
+                ps.Shape = new ParticleShape { Kind = ParticleShapeKind.Circle, Radius = 2.6f };
+                ps.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.2f, Color.White),
+                    new GradientKey(0.8f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
+                ps.SortingLayer = FirearmsContent.SortingLayer;
+                ps.SortingOrder = 9;
+                swarm.effects.Add(ps);
+            }
+            var idle = root.AddComponent<AudioSource>();
+            idle.Clip = root.Host.Resources.Load<AudioClip>(FlyingSounds.BeeBuzz);
+            idle.Loop = true;
+            idle.Volume = 0.5f;
+            swarm.audioIdle = idle;
+            var impact = root.AddComponent<AudioSource>();
+            impact.Clip = root.Host.Resources.Load<AudioClip>(FlyingSounds.BeeSwarm);
+            impact.Volume = 0.7f;
+            swarm.audioImpact = impact;
+            var sting = root.AddComponent<AudioSource>();
+            sting.Clip = root.Host.Resources.Load<AudioClip>(FlyingSounds.BeeSting);
+            sting.Volume = 0.6f;
+            swarm.audioAttack = sting;
+        });
     }
 
     // ---- the drone -----------------------------------------------------------------------------
