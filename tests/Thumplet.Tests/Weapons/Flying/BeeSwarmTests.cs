@@ -95,12 +95,21 @@ public class BeeSwarmTests
         var hub = new SceneObject("Data").AddComponent<DEFMainData>();
         hub.Profile = new ProfileModel();
         if (profile != null) hub.Profile.Profiles.Add(new ProfileData { ID = profile, IsSelected = true });
-        var weapon = Bees(room);
-        Press(room);
-        room.Room.Seconds(1f);
+        try
+        {
+            var weapon = Bees(room);
+            Press(room);
+            room.Room.Seconds(1f);
 
-        Assert.Equal(swarm, weapon.Swarm!.effectFollow!.SceneObject.Name);
-        Assert.True(weapon.Swarm.effectFollow.IsPlaying);
-        Assert.All(weapon.Swarm.effects, e => Assert.Equal(e == weapon.Swarm.effectFollow, e.IsPlaying));
+            Assert.Equal(swarm, weapon.Swarm!.effectFollow!.SceneObject.Name);
+            Assert.True(weapon.Swarm.effectFollow.IsPlaying);
+            Assert.All(weapon.Swarm.effects, e => Assert.Equal(e == weapon.Swarm.effectFollow, e.IsPlaying));
+        }
+        finally
+        {
+            // The catalogue hub is a process-wide instance: later tests must not find this one.
+            room.Room.Host.Destroy(hub.SceneObject);
+            room.Room.Step();
+        }
     }
 }
