@@ -215,3 +215,36 @@ public class ProfileManagerTests
         }
     }
 }
+
+/// <summary>Every profile of the catalogue has its whole wardrobe among the resources.</summary>
+[Collection("Game statics")]
+public class ProfileWardrobeTests
+{
+    public static TheoryData<string> CatalogueProfiles()
+    {
+        var model = Thumplet.Engine.Json.EngineJson.FromJson<ProfileModel>(CatalogueContent.ReadText(CatalogueContent.ProfileModelFile)!);
+        var data = new TheoryData<string>();
+        foreach (var p in model.Profile_Defaults) data.Add(p.ID);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CatalogueProfiles))]
+    public void A_catalogue_profile_has_its_ten_pictures_rope_shocked_and_scorched_looks(string id)
+    {
+        using var room = new BonkoRoom();
+        var res = room.Host.Resources;
+        var paths = BonkoContent.PartFolders.Select(f => "BonkoPart/" + f + "/")
+            .Concat(new[] { "Head/", "Body/", "Hand_L/", "Hand_R/", "Foot_L/", "Foot_R/" }.Select(f => ProfileManager.ShockFolder + f))
+            .Concat(ProfileManager.ScorchFolders);
+        foreach (var path in paths)
+        {
+            var sprite = res.Load<Sprite>(path + id);
+            Assert.True(sprite is { Drawing: not null }, path + id);
+        }
+        Assert.NotNull(res.Load<LineMaterial>("BonkoPart/Rope/" + id));
+        // The profile tab's preview dresses the skeleton in a skin of the profile's own name.
+        var preview = res.Load<Thumplet.Engine.Animation.SkeletonData>(BonkoPreviewRig.ResourcePath)!;
+        Assert.True(preview.FindSkin(id) is { Count: > 0 }, id);
+    }
+}

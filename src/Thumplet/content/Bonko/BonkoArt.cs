@@ -26,10 +26,15 @@ public static class BonkoArt
 
     // ---- sizes (world units) shared with the template --------------------------------------
 
-    /// <summary>The head's sprite box (the round head and its ears).</summary>
-    public static readonly Vector2 HeadSize = new(3.0f, 2.9f);
+    /// <summary>The head's sprite box: the round head and its ears, with room above for hair, hats and antennae.</summary>
+    public static readonly Vector2 HeadSize = new(3.0f, 3.7f);
+    /// <summary>The head's pivot: the head sits where it did before the room above was added.</summary>
+    public static readonly Vector2 HeadPivot = new(0.5f, 1.45f / 3.7f);
     /// <summary>The centre of the round head on the head's canvas (canvas units), which is also where the face sits.</summary>
-    public static Vector2 HeadCentre => new(HeadSize.X * U / 2f, HeadSize.Y * U / 2f - 6f);
+    public static readonly Vector2 HeadCentre = new(150f, 139f);
+
+    /// <summary>A picture on the head's canvas, pivoted like the head.</summary>
+    public static Sprite HeadSprite(string name, VectorDrawing d) => new(name, d, HeadSize, HeadPivot);
     /// <summary>Radius of the round head.</summary>
     public const float HeadRadius = 1.25f;
     public static readonly Vector2 BodySize = new(2.1f, 2.3f);
@@ -51,17 +56,19 @@ public static class BonkoArt
     public static Sprite Head(BonkoPalette p)
     {
         var d = Canvas(HeadSize, "BonkoHead_" + p.ID);
-        var c = new Vector2(HeadSize.X * U / 2f, HeadSize.Y * U / 2f - 6f);
+        var c = HeadCentre;
         var r = HeadRadius * U;
         var earL = c + new Vector2(-r + 6f, -8f);
         var earR = c + new Vector2(r - 6f, -8f);
         const float earR0 = 30f;
 
+        // Big hair, antennae and ribbons go behind the head's outline.
+        BonkoCostume.HeadBehind(d, c, r, p);
         // Silhouette in ink, slightly larger: one clean outline round head and ears together.
         d.Circle(earL, earR0).Fill(Ink).Outline(Ink, Line * 2f).NoTint();
         d.Circle(earR, earR0).Fill(Ink).Outline(Ink, Line * 2f).NoTint();
         d.Circle(c, r).Fill(Ink).Outline(Ink, Line * 2f).NoTint();
-        Tuft(d, c + new Vector2(0f, r - 10f), p, silhouette: true);
+        if (HasTuft(p)) Tuft(d, c + new Vector2(0f, r - 10f), p, silhouette: true);
 
         var skin = Paint.Radial(c + new Vector2(-r * 0.35f, r * 0.4f), r * 1.55f, Three(p.SkinLight, p.Skin, p.SkinShade));
         d.Circle(earL, earR0).Fill(Paint.Radial(earL + new Vector2(-8f, 8f), earR0 * 1.4f, p.Skin, p.SkinShade));
@@ -69,7 +76,7 @@ public static class BonkoArt
         d.Ellipse(earL + new Vector2(3f, -1f), new Vector2(13f, 17f)).Fill(p.Cheek.WithAlpha(0.55f));
         d.Ellipse(earR + new Vector2(-3f, -1f), new Vector2(13f, 17f)).Fill(p.Cheek.WithAlpha(0.55f));
         d.Circle(c, r).Fill(skin);
-        Tuft(d, c + new Vector2(0f, r - 10f), p, silhouette: false);
+        if (HasTuft(p)) Tuft(d, c + new Vector2(0f, r - 10f), p, silhouette: false);
 
         // A soft shade along the jaw keeps the head round rather than flat.
         d.Ellipse(c + new Vector2(4f, -r * 0.66f), new Vector2(r * 0.6f, r * 0.22f)).Fill(Paint.Radial(c + new Vector2(4f, -r * 0.66f), new Vector2(r * 0.6f, r * 0.22f), ColorGradient.FadeOut(p.SkinShade.WithAlpha(0.45f))));
@@ -79,8 +86,11 @@ public static class BonkoArt
         // Shine.
         d.Ellipse(c + new Vector2(-r * 0.45f, r * 0.55f), new Vector2(28f, 15f), 35f).Fill(White.WithAlpha(0.55f)).NoTint();
         d.Circle(c + new Vector2(-r * 0.15f, r * 0.72f), 6f).Fill(White.WithAlpha(0.5f)).NoTint();
-        return Make("BonkoHead_" + p.ID, HeadSize, d);
+        BonkoCostume.HeadFront(d, c, r, p);
+        return HeadSprite("BonkoHead_" + p.ID, d);
     }
+
+    static bool HasTuft(BonkoPalette p) => p.Look is BonkoLook.Classic or BonkoLook.Zombie;
 
     static void Tuft(VectorDrawing d, Vector2 top, BonkoPalette p, bool silhouette)
     {
@@ -127,6 +137,7 @@ public static class BonkoArt
         d.Line(new Vector2(w / 2f, 14f), new Vector2(w / 2f, 46f), Ink.WithAlpha(0.7f), Fine);
         // Emblem.
         Emblem(d, new Vector2(w / 2f, h * 0.56f), 34f, p);
+        BonkoCostume.Body(d, w, h, p);
         // Shine along the left side.
         d.Ellipse(new Vector2(46f, h * 0.62f), new Vector2(10f, 34f), -8f).Fill(White.WithAlpha(0.3f)).NoTint();
         return Make("BonkoBody_" + p.ID, BodySize, d);
@@ -213,6 +224,7 @@ public static class BonkoArt
         d.Arc(palm + new Vector2(10f, -14f), 12f, 200f, 90f).Outline(Ink.WithAlpha(0.6f), 3.5f);
         d.Arc(palm + new Vector2(18f, -2f), 10f, 220f, 80f).Outline(Ink.WithAlpha(0.6f), 3.5f);
         d.Ellipse(palm + new Vector2(-8f, 12f), new Vector2(8f, 5f), 30f).Fill(White.WithAlpha(0.6f)).NoTint();
+        BonkoCostume.Hand(d, palm, cuffMin, cuffSize, p);
         return Make(name, HandSize, left ? Mirrored(d, HandSize) : d);
     }
 
@@ -242,6 +254,7 @@ public static class BonkoArt
         d.Line(new Vector2(40f, 40f), new Vector2(54f, 46f), p.Sole, 5f);
         d.Line(new Vector2(48f, 34f), new Vector2(62f, 40f), p.Sole, 5f);
         d.Ellipse(new Vector2(30f, 44f), new Vector2(12f, 5f), 10f).Fill(White.WithAlpha(0.4f)).NoTint();
+        BonkoCostume.Foot(d, toe, heelMin, p);
         return Make(name, FootSize, left ? Mirrored(d, FootSize) : d);
     }
 
@@ -262,11 +275,13 @@ public static class BonkoArt
         float w = EyeSize.X * U, h = EyeSize.Y * U;
         var c = new Vector2(w / 2f, h / 2f);
         var look = left ? 5f : -5f; // towards the nose
+        if (BonkoCostume.Eye(d, w, h, left, p)) return Make(name, EyeSize, d);
         d.Ellipse(c, new Vector2(w / 2f - 5f, h / 2f - 5f)).Fill(Paint.Linear(new Vector2(0f, h), Vector2.Zero, White, Color.FromHex("#DCE3F2"))).Outline(Ink, 5.5f).NoTint();
         var pc = c + new Vector2(look, -4f);
         d.Ellipse(pc, new Vector2(15f, 20f)).Fill(Paint.Radial(pc + new Vector2(0f, -6f), 24f, Color.Lerp(p.Pupil, White, 0.25f), p.Pupil)).NoTint();
         d.Circle(pc + new Vector2(-5f, 8f), 6.5f).Fill(White).NoTint();
         d.Circle(pc + new Vector2(6f, -9f), 3f).Fill(White.WithAlpha(0.85f)).NoTint();
+        BonkoCostume.EyeOver(d, w, h, left, p);
         return Make(name, EyeSize, d);
     }
 
@@ -301,13 +316,19 @@ public static class BonkoArt
         var d = Canvas(NoseSize, name);
         float w = NoseSize.X * U, h = NoseSize.Y * U;
         var c = new Vector2(w / 2f, h / 2f);
+        if (BonkoCostume.Nose(d, w, h, p)) return Make(name, NoseSize, d);
         d.Ellipse(c, new Vector2(w / 2f - 4f, h / 2f - 4f)).Fill(Paint.Radial(c + new Vector2(-5f, 5f), w * 0.6f, Color.Lerp(p.Nose, White, 0.35f), p.Nose)).Outline(Ink, 4.5f);
         d.Ellipse(c + new Vector2(-5f, 4f), new Vector2(6f, 4f), 20f).Fill(White.WithAlpha(0.8f)).NoTint();
         return Make(name, NoseSize, d);
     }
 
     /// <summary>The living mouth: a wide open smile with a tongue.</summary>
-    public static Sprite Mouth(BonkoPalette p) => Smile("BonkoMouth_" + p.ID);
+    public static Sprite Mouth(BonkoPalette p)
+    {
+        var name = "BonkoMouth_" + p.ID;
+        var d = Canvas(MouthSize, name);
+        return BonkoCostume.Mouth(d, MouthSize.X * U, MouthSize.Y * U, p) ? Make(name, MouthSize, d) : Smile(name);
+    }
 
     /// <summary>The living mouth shared by every profile (the template's own living mouth).</summary>
     public static Sprite AliveMouth() => Smile("BonkoMouthAlive");

@@ -65,7 +65,8 @@ public sealed record BonkoPalette(
         Emblem: H("#FFE04A"), EmblemKind: BonkoEmblem.Star,
         Glove: H("#FFFFFF"), GloveShade: H("#CFD6E6"),
         Shoe: H("#E8384F"), ShoeShade: H("#A61F37"), Sole: H("#FFF6EA"),
-        Nose: H("#FFA98A"), Pupil: H("#241D38"));
+        Nose: H("#FFA98A"), Pupil: H("#241D38"),
+        Look: BonkoLook.Classic, Accent: H("#FFE04A"), AccentShade: H("#E0A82E"));
 
     public static readonly BonkoPalette Zombie = new(
         "SP002",
@@ -76,7 +77,8 @@ public sealed record BonkoPalette(
         Emblem: H("#C94F4F"), EmblemKind: BonkoEmblem.Spiral,
         Glove: H("#A8D98A"), GloveShade: H("#6FAF63"),
         Shoe: H("#5A4636"), ShoeShade: H("#3B2D22"), Sole: H("#D9CBB5"),
-        Nose: H("#86BF6E"), Pupil: H("#4B2A2A"));
+        Nose: H("#86BF6E"), Pupil: H("#4B2A2A"),
+        Look: BonkoLook.Zombie, Accent: H("#EADFC2"), AccentShade: H("#BFAF8A"));
 
     public static readonly BonkoPalette Robo = new(
         "SP003",
@@ -87,7 +89,8 @@ public sealed record BonkoPalette(
         Emblem: H("#5FF0D2"), EmblemKind: BonkoEmblem.Bolt,
         Glove: H("#9AA6B8"), GloveShade: H("#6E7A8E"),
         Shoe: H("#4B5366"), ShoeShade: H("#2F3544"), Sole: H("#C9D3E0"),
-        Nose: H("#FF6B5A"), Pupil: H("#17324F"));
+        Nose: H("#FF6B5A"), Pupil: H("#17324F"),
+        Look: BonkoLook.Robo, Accent: H("#FF5A4A"), AccentShade: H("#B8322A"));
 
     public static readonly BonkoPalette Clown = new(
         "SP004",
@@ -98,7 +101,8 @@ public sealed record BonkoPalette(
         Emblem: H("#FF4767"), EmblemKind: BonkoEmblem.Dots,
         Glove: H("#FFFFFF"), GloveShade: H("#D5DAE8"),
         Shoe: H("#FFD23F"), ShoeShade: H("#D9A21C"), Sole: H("#FF4767"),
-        Nose: H("#FF2E4C"), Pupil: H("#241D38"));
+        Nose: H("#FF2E4C"), Pupil: H("#241D38"),
+        Look: BonkoLook.Clown, Accent: H("#3FA9F5"), AccentShade: H("#2277C2"));
 
     public static readonly BonkoPalette Ninja = new(
         "SP005",
@@ -109,7 +113,8 @@ public sealed record BonkoPalette(
         Emblem: H("#E8384F"), EmblemKind: BonkoEmblem.Spiral,
         Glove: H("#3A3A55"), GloveShade: H("#24243A"),
         Shoe: H("#2E2E44"), ShoeShade: H("#1B1B2A"), Sole: H("#8A8AA8"),
-        Nose: H("#E8A987"), Pupil: H("#241D38"));
+        Nose: H("#E8A987"), Pupil: H("#241D38"),
+        Look: BonkoLook.Ninja, Accent: H("#E8384F"), AccentShade: H("#A61F37"));
 
     public static readonly BonkoPalette Golden = new(
         "SP006",
@@ -120,7 +125,8 @@ public sealed record BonkoPalette(
         Emblem: H("#FFB81C"), EmblemKind: BonkoEmblem.Crown,
         Glove: H("#FFE07A"), GloveShade: H("#D9A53A"),
         Shoe: H("#B8265A"), ShoeShade: H("#83163E"), Sole: H("#FFE07A"),
-        Nose: H("#F2B233"), Pupil: H("#3A2410"));
+        Nose: H("#F2B233"), Pupil: H("#3A2410"),
+        Look: BonkoLook.Golden, Accent: H("#FFD23F"), AccentShade: H("#C98A12"));
 
     /// <summary>Every drawn profile; the first is the default.</summary>
     public static readonly BonkoPalette[] All = { Classic, Zombie, Robo, Clown, Ninja, Golden };

@@ -98,7 +98,7 @@ public static class ShockArt
         for (int i = -2; i <= 2; i++) d.Line(m + new Vector2(i * 13f, -13f), m + new Vector2(i * 13f, 13f), Ink, 3f).NoTint();
         Spark(d, c + new Vector2(-r * 0.7f, r * 0.35f), 16f, 20f);
         Spark(d, c + new Vector2(r * 0.62f, -r * 0.5f), 14f, -30f);
-        return new Sprite(name, d, BonkoArt.HeadSize);
+        return BonkoArt.HeadSprite(name, d);
     }
 
     /// <summary>The shocked torso: charged colours and sparks running over the shirt.</summary>
@@ -158,7 +158,7 @@ public static class ShockArt
         d.Polygon(c + new Vector2(0f, -r * 0.2f), c + new Vector2(-r * 0.1f, -r * 0.38f), c + new Vector2(r * 0.1f, -r * 0.38f)).Fill(Ink).NoTint();
         for (int i = -2; i <= 2; i++)
             d.Rect(c + new Vector2(i * r * 0.17f - r * 0.07f, -r * 0.72f), new Vector2(r * 0.14f, r * 0.2f), 3f).Fill(Bone).Outline(Ink, 3f).NoTint();
-        return new Sprite("ShockRigSkull", d, BonkoArt.HeadSize);
+        return BonkoArt.HeadSprite("ShockRigSkull", d);
     }
 
     /// <summary>The spine, ribs and hips inside the torso.</summary>

@@ -93,7 +93,7 @@ public static class ScorchArt
     {
         var name = "ScorchHead_" + p.ID;
         var d = Over(BonkoArt.Head(Singed(p)), name);
-        var c = new Vector2(BonkoArt.HeadSize.X * U / 2f, BonkoArt.HeadSize.Y * U / 2f - 6f);
+        var c = BonkoArt.HeadCentre;
         var r = BonkoArt.HeadRadius * U;
         // Soot thickest where the blast came from, streaking the brow, one cheek and the jaw.
         Smudge(d, c + new Vector2(-r * 0.38f, r * 0.5f), new Vector2(50f, 34f), 0.8f);
@@ -112,7 +112,7 @@ public static class ScorchArt
         }
         Wisp(d, crown + new Vector2(-22f, 20f), 46f, -10f, 7f);
         Wisp(d, crown + new Vector2(20f, 24f), 36f, 12f, 5.5f);
-        return new Sprite(name, d, BonkoArt.HeadSize);
+        return BonkoArt.HeadSprite(name, d);
     }
 
     /// <summary>The scorched torso: singed cloth, soot down one side, two holes burnt through the shirt.</summary>
