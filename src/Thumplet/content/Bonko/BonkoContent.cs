@@ -57,6 +57,7 @@ public static class BonkoContent
         res.RegisterFactory(ShockRigFolder + "Foot_L", () => ShockArt.FootBones(left: true));
         res.RegisterFactory(ShockRigFolder + "Foot_R", () => ShockArt.FootBones(left: false));
         res.RegisterFactory(BonkoMouthRig.ResourcePath, BonkoMouthRig.Build);
+        res.RegisterFactory(BonkoPreviewRig.ResourcePath, () => BonkoPreviewRig.Build(res));
         BonkoVoices.Register(res);
         BruiseContent.Register(host);
         Room.RoomLayers.Apply(host.Physics.Settings);

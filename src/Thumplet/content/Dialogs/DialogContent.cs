@@ -30,6 +30,7 @@ public static class DialogContent
         manager.dialogss.Add(SpinContent.Template);
         manager.dialogss.AddRange(OfferContent.All);
         manager.dialogss.Add(DailyContent.RewardTemplate);
+        manager.dialogss.Add(ProfileTabContent.ShopTemplate);
         return manager;
     }
 }

@@ -49,6 +49,11 @@ public static class MainMenuContent
         menu.tutorial = hintText;
         hint.SceneObject.SetActive(false);
 
+        // The profiles: a round button at the top right.
+        var looks = Element("Profiles", root, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24, -24), new Vector2(150, 150));
+        Decor(looks, ProfileTabArt.MenuButton(), raycast: true);
+        looks.SceneObject.AddComponent<UIButton>().SetUpEvent(() => Popup_ProfileShop.ShowAndStart(p => p.CallStart()));
+
         var hand = Element("Hand", root, new Vector2(0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(80, 96));
         Decor(hand, MainMenuArt.HintArrow());
         menu.rectHand = hand;
