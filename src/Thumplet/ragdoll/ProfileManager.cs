@@ -102,7 +102,9 @@ public sealed class ProfileManager : Component
     /// <summary>Dresses the Bonko in the catalogue's selected profile.</summary>
     public void SetProfile()
     {
-        currentProfile = DEFMainData.Instance?.Profile?.GetMyProfileSelected() ?? currentProfile;
+        var hub = DEFMainData.Instance;
+        // Only this game's catalogue counts (a hub left from another host says nothing about this Bonko).
+        if (hub.IsAlive() && hub.Host == Host) currentProfile = hub.Profile?.GetMyProfileSelected() ?? currentProfile;
         var id = ProfileID;
         var rope = Load<LineMaterial>("BonkoPart/Rope/" + id);
         if (rope != null)
