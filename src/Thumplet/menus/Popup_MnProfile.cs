@@ -1,6 +1,5 @@
 using Thumplet.Engine.Content;
 using Thumplet.Engine.Core;
-using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Rendering;
 using Thumplet.Engine.UI;
 using Vorlane.Data;
@@ -276,10 +275,6 @@ public class Popup_MnProfile : Component
         else earned();
     }
 
-    static void NotEnoughGold()
-    {
-        var popups = AllPopupHandle.Instance;
-        if (popups != null) popups.InitPopup(NamePopups.OutOfGold);
-        else Log.Info("Not enough gold for this profile.");
-    }
+    // The gold offer: a little more gold for an advertisement.
+    static void NotEnoughGold() => Popup_GoldMore.ShowAndStart(p => p.CallStart());
 }

@@ -146,7 +146,7 @@ public class ProfileTabTests
         Assert.Equal(buys ? "SP002" : "SP001", ProfileManager.Instance!.ProfileID);
         Assert.Same(room.Wearing("Head"), ProfileManager.Instance.Head!.Sprite);
         if (buys) Assert.Equal("OWNED", room.Tab.txtSoon!.Text);
-        else Assert.NotNull(AllPopupHandle.Instance!.GetPopup(NamePopups.OutOfGold));
+        else Assert.Same(Popup_GoldMore.Instance, DialogManager.Instance.GetTopDialog());
         // A bought profile is worn, but the shop stays open.
         Assert.True(room.ShopOpen);
     }
