@@ -111,6 +111,21 @@ public sealed class InterfaceEvents
         return false;
     }
 
+    /// <summary>
+    /// What took the press of that pointer (the object of its press, click or drag handler), while it
+    /// is pressed; null when it is up or its press went to nothing that handles it. Room code that reads
+    /// the raw touches asks it so that a press taken by a world object is not also a press on the room.
+    /// </summary>
+    public SceneObject? PressTargetOf(int pointerId)
+    {
+        for (int i = 0; i < _pointers.Count; i++)
+        {
+            var e = _pointers[i];
+            if (e.PointerId == pointerId) return e.IsPressed ? e.Pressed ?? e.DragTarget : null;
+        }
+        return null;
+    }
+
     /// <summary>The topmost element under a screen point now.</summary>
     public bool Raycast(Vector2 screenPoint, out InterfaceHit hit)
     {
