@@ -108,9 +108,6 @@ public abstract class Collider2D : Component
         return false;
     }
 
-    /// <summary>Rebuilds the fixtures at the next step or query: for a scale of the object changed in place.</summary>
-    public void RefreshShape() => ShapeChanged();
-
     /// <summary>Call when a shape parameter changed; the fixtures are rebuilt at the next physics step or query.</summary>
     protected void ShapeChanged()
     {

@@ -62,6 +62,8 @@ public sealed class RagdollController : Component
     /// </summary>
     public ParticleSystem? recycleEffectTrash;
     public AudioSource? recycleAudioSource;
+    /// <summary>The room's recycle bin; looked up in the scene when empty.</summary>
+    public RecyclebinController? recyclebinController;
 
     /// <summary>Entry i is the drag flag of entry i of <see cref="_touchComponents"/>; built when the parts are wired.</summary>
     public BlockDragEvents?[] _blockDragComponents = Array.Empty<BlockDragEvents?>();
@@ -91,6 +93,12 @@ public sealed class RagdollController : Component
         var p = Transform.Position;
         initialRagdollPosition = new Vector2(p.X, p.Y);
         ragdollStateControllerV2 = GetComponent<RagdollStateControllerV2>();
+        recyclebinController ??= Host.FindFirst<RecyclebinController>();
+        if (recyclebinController != null)
+        {
+            recycleEffectTrash ??= recyclebinController.effectTrash;
+            recycleAudioSource ??= recyclebinController.audioSource;
+        }
         if (!_wired) WireParts();
         _onJointBalancing = ActiveJointBalancing;
         _onKicked = PlayKickedSound;

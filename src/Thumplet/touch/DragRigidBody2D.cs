@@ -79,6 +79,9 @@ public sealed class DragRigidBody2D : Component
         drags.Clear();
     }
 
+    /// <summary>Whether a room object (a prop, the bin) took the primary pointer's press through the interface.</summary>
+    bool IsPressTakenByRoomObject() => InterfaceEvents.Of(Host).PressTargetOf(0) != null;
+
     /// <summary>Whether the interface has an element under the primary pointer.</summary>
     public bool IsPointerOverUIObject() => InterfaceEvents.Of(Host).IsPointerOverInterface(Host.Input.PointerPosition);
 
@@ -230,6 +233,7 @@ public sealed class DragRigidBody2D : Component
         if (input.PointerWentDown && mainCamera != null
             && Pick(input.PointerPosition).RigidBody == null
             && !IsPointerOverUIObject()
+            && !IsPressTakenByRoomObject()
             && HasSelectedWeapon())
         {
             CheckActiveWeapon = true;

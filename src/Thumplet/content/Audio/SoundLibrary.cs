@@ -20,6 +20,7 @@ public static class SoundLibrary
         resources.RegisterFactory(Folder + "Coin", static () => SoundRecipes.Coin());
         resources.RegisterFactory(Folder + "Snore", static () => SoundRecipes.Snore());
         GiftSounds.Register(resources);
+        RoomSounds.Register(resources);
         for (int v = 0; v < Variants; v++)
         {
             var variant = v;

@@ -105,6 +105,7 @@ public static class RoomScene
         // The side bounds ride on their walls (on the inner face), so they follow the fit.
         game.leftBound = Bound("LeftBound", Vector3.Zero, left);
         game.rightBound = Bound("RightBound", Vector3.Zero, right);
+        RoomItemsContent.AddToRoom(host, game);
 
         // The long-lived managers, normally made by the boot scene; made here so the room stands alone.
         _ = Singleton<AnalyticsManager>.Instance;
