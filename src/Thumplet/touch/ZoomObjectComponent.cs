@@ -24,13 +24,17 @@ public sealed class ZoomObjectComponent : Component, IPointerDownHandler, IDragH
     public readonly InterfaceEvent pointerDownEvent = new(), endZoomSmallEvent = new(), endZoomBigEvent = new();
 
     float _scaleOld;
+    int _presses;
 
     protected override void OnStart() => vecNormal = Transform.LocalScale;
+
+    protected override void OnDisable() => _presses = 0;
 
     public void OnPointerDown(PointerEventData e)
     {
         pointerDownEvent.Invoke();
-        _scaleOld = Transform.LocalScale.X;
+        // A pinch is two presses on the object: it starts with the first and ends with the last.
+        if (_presses++ == 0) _scaleOld = Transform.LocalScale.X;
     }
 
     public void OnDrag(PointerEventData e)
@@ -63,6 +67,7 @@ public sealed class ZoomObjectComponent : Component, IPointerDownHandler, IDragH
 
     public void OnPointerUp(PointerEventData e)
     {
+        if (_presses > 0 && --_presses > 0) return;
         var x = Transform.LocalScale.X;
         if (x < _scaleOld) endZoomSmallEvent.Invoke();
         else if (x > _scaleOld) endZoomBigEvent.Invoke();

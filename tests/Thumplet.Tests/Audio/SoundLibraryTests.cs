@@ -12,7 +12,7 @@ public class SoundLibraryTests
         var lib = new ResourceLibrary();
         SoundLibrary.Register(lib);
         var paths = lib.PathsUnder(SoundLibrary.Folder);
-        Assert.Equal(3 + GiftSounds.Names.Length + 4 * SoundLibrary.Variants, paths.Count);
+        Assert.Equal(3 + GiftSounds.Names.Length + RoomSounds.All.Length + 4 * SoundLibrary.Variants, paths.Count);
 
         var ouch = SoundLibrary.Load(lib, "Ouch");
         Assert.Same(ouch, SoundLibrary.Load(lib, "Ouch")); // made once

@@ -13,8 +13,8 @@ namespace Vorlane.Thumplet.Room;
 
 /// <summary>
 /// The room's recycle bin by the right wall and a few props on the floor that can be tapped,
-/// dragged, shaken and turned; the pointer reaches them through the interface, which the Bonko's
-/// parts hide them from.
+/// dragged, shaken and turned and that the Bonko knocks about; the pointer reaches them through the
+/// interface, and the Bonko's parts hide them from it.
 /// </summary>
 public static class RoomItemsContent
 {
@@ -60,7 +60,8 @@ public static class RoomItemsContent
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = BinSize;
         box.Offset = new Vector2(0f, BinSize.Y / 2f);
-        box.Friction = 0.5f;
+        // The bin stands back against the wall: the pointer finds it, but nothing bumps into it.
+        box.IsTrigger = true;
 
         var body = new SceneObject("Body", root);
         var bodyArt = body.AddComponent<SpriteRenderer>();

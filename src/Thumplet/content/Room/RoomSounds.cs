@@ -14,16 +14,16 @@ public static class RoomSounds
     public const string BinOpen = "BinOpen", BinClose = "BinClose", BinSwallow = "BinSwallow", BinShake = "BinShake";
     public const string Knock = "Knock", Squeak = "Squeak", Boing = "Boing", Jingle = "Jingle";
 
+    /// <summary>Every sound here, by name, with its recipe.</summary>
+    public static readonly (string Name, Func<AudioClip> Make)[] All =
+    {
+        (BinOpen, Open), (BinClose, Close), (BinSwallow, Swallow), (BinShake, Rattle),
+        (Knock, WoodKnock), (Squeak, RubberSqueak), (Boing, BallBoing), (Jingle, CoinJingle),
+    };
+
     public static void Register(ResourceLibrary resources)
     {
-        resources.RegisterFactory(SoundLibrary.Folder + BinOpen, static () => Open());
-        resources.RegisterFactory(SoundLibrary.Folder + BinClose, static () => Close());
-        resources.RegisterFactory(SoundLibrary.Folder + BinSwallow, static () => Swallow());
-        resources.RegisterFactory(SoundLibrary.Folder + BinShake, static () => Rattle());
-        resources.RegisterFactory(SoundLibrary.Folder + Knock, static () => WoodKnock());
-        resources.RegisterFactory(SoundLibrary.Folder + Squeak, static () => RubberSqueak());
-        resources.RegisterFactory(SoundLibrary.Folder + Boing, static () => BallBoing());
-        resources.RegisterFactory(SoundLibrary.Folder + Jingle, static () => CoinJingle());
+        foreach (var (name, make) in All) resources.RegisterFactory(SoundLibrary.Folder + name, make);
     }
 
     /// <summary>A hinge's short rising creak and a soft tap as the lid swings back.</summary>

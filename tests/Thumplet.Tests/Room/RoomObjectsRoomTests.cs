@@ -1,0 +1,140 @@
+using System.Numerics;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Diagnostics;
+using Thumplet.Engine.Input;
+using Vorlane.Thumplet;
+
+namespace Thumplet.Tests.Room;
+
+/// <summary>The recycle bin and the props of the real room, played with the mouse.</summary>
+public class RoomObjectsRoomTests
+{
+    static RecyclebinController Bin(MouseRoom room) => room.Engine.FindFirst<RecyclebinController>()!;
+
+    static Vector2 BinOnScreen(MouseRoom room) => room.ScreenOf(Bin(room).Transform.Position + new Vector3(0f, 1.5f, 0f));
+
+    static string BinState(MouseRoom room) => Bin(room).recycleBin!.GetCurrentStateName(0);
+
+    static RoomItem Prop(MouseRoom room, string name) => room.Engine.FindObject(name)!.GetComponent<RoomItem>()!;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBinOpensClosesOnAPressElsewhereAndSwallowsTheBonkoForOneWithTheSameHealth(bool offline)
+    {
+        using var room = new MouseRoom();
+        Module.IsOffline = offline;
+        try
+        {
+            var first = room.Bonko;
+            var health = first.GetComponent<RagdollDamagedReceiver>()!;
+            health.currentHealth = health.maxHealth * 0.4f;
+            var kept = health.currentHealth;
+            Assert.Equal(RecyclebinController.Idle, BinState(room));
+
+            room.Click(MouseButton.Left, BinOnScreen(room));
+            room.Host.Step(2);
+            Assert.Equal(RecyclebinController.Open, BinState(room));
+            room.Host.RunSeconds(0.5f);
+            Assert.Equal(RecyclebinController.OpenIdle, BinState(room));
+
+            // A press anywhere else closes it again without recycling.
+            room.Click(MouseButton.Left, room.ScreenOf(new Vector3(-2f, 6f, 0f)));
+            room.Host.Step(2);
+            Assert.Equal(RecyclebinController.Close, BinState(room));
+            room.Host.RunSeconds(1f);
+            Assert.Equal(RecyclebinController.Idle, BinState(room));
+            Assert.Same(first, room.Bonko);
+
+            // Tapping the closing bin does nothing; the closed bin opens; the open bin swallows.
+            room.Click(MouseButton.Left, BinOnScreen(room));
+            room.Host.RunSeconds(0.5f);
+            Assert.Equal(RecyclebinController.OpenIdle, BinState(room));
+            using var log = Log.Capture();
+            room.Click(MouseButton.Left, BinOnScreen(room));
+            room.Host.Step(2); // a click lands with the release, on the frame after the press
+            Assert.Contains(log.Entries, e => e.Text == "Reset bonko");
+            Assert.Equal(RecyclebinController.Close, BinState(room));
+            room.Click(MouseButton.Left, BinOnScreen(room)); // closing: ignored
+            room.Host.Step(2);
+            Assert.Single(log.Entries, e => e.Text == "Reset bonko");
+
+            Assert.True(room.Host.RunUntil(() => GameController.Instance!.CurrentRagdoll != first, 120));
+            room.Host.RunSeconds(0.2f);
+            Assert.True(first.SceneObject.IsDestroyed);
+            Assert.Equal(kept, room.Bonko.GetComponent<RagdollDamagedReceiver>()!.currentHealth);
+        }
+        finally { Module.IsOffline = false; }
+    }
+
+    [Fact]
+    public void APressOnAPropHoldsThePropNotTheWeaponAndItCanBeTappedDraggedShakenAndTurned()
+    {
+        using var room = new MouseRoom();
+        room.PickWeapon(Key.Digit1);
+        var dragger = GameController.Instance!.dragRigidBody2D!;
+        var crate = Prop(room, "Crate");
+        var start = crate.Transform.Position;
+
+        // Tap: it hops.
+        room.Click(MouseButton.Left, room.ScreenOf(start));
+        Assert.False(dragger.CheckActiveWeapon);
+        room.Host.Step(8);
+        Assert.Equal(1, crate.Clicks);
+        Assert.True(crate.Transform.Position.Y > start.Y + 0.3f);
+        room.Host.RunSeconds(2f);
+
+        // Drag: it follows the finger, and the weapon stays quiet.
+        var at = room.ScreenOf(crate.Transform.Position);
+        room.MoveTo(at);
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step();
+        Assert.True(crate.IsHeld);
+        Assert.False(dragger.CheckActiveWeapon);
+        var to = at + new Vector2(200f, 150f);
+        for (int i = 1; i <= 20; i++) room.MoveTo(Vector2.Lerp(at, to, i / 20f));
+        Assert.Equal(room.WorldOf(to), new Vector2(crate.Transform.Position.X, crate.Transform.Position.Y), new Near(0.05f));
+
+        // Shake: quick moves back and forth.
+        for (int i = 0; i < 10; i++) room.MoveTo(to + new Vector2(i % 2 == 0 ? 40f : 0f, 0f));
+        Assert.Equal(1, crate.Shakes);
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Host.Step();
+        Assert.False(crate.IsHeld);
+        room.Host.RunSeconds(2f);
+
+        // Turn: Ctrl + left drag is a mirrored second finger; circling turns the prop.
+        var duck = Prop(room, "RubberDuck");
+        var pivot = room.ScreenOf(duck.Transform.Position);
+        var before = duck.Transform.Rotation;
+        room.MoveTo(pivot);
+        room.Mouse.KeyDown(Key.LeftControl);
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step();
+        for (int i = 0; i <= 30; i++)
+        {
+            var a = i * 3f * MathF.PI / 180f;
+            room.MoveTo(pivot + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 30f);
+        }
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Mouse.KeyUp(Key.LeftControl);
+        room.Host.Step();
+        Assert.Equal(1, duck.Turns);
+        var turned = Quaternion.Dot(before, duck.Transform.Rotation);
+        Assert.True(MathF.Abs(turned) < MathF.Cos(40f * MathF.PI / 360f)); // more than 40° away
+
+        // The control: a press on empty room space still holds the weapon.
+        room.MoveTo(room.ScreenOf(new Vector3(-2f, 5f, 0f)));
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step();
+        Assert.True(dragger.CheckActiveWeapon);
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Host.Step();
+    }
+
+    sealed class Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
