@@ -26,6 +26,8 @@ public static class Repertoire
         new("weapon step", 3, WeaponStep),
         new("hold", 18, Hold),
         new("button", 4, Button),
+        new("recycle bin", 2, RecycleBin),
+        new("prop", 5, Prop),
         new("back", 2, Back),
         new("focus lost", 1, FocusLost),
         new("resize", 1, Resize),
@@ -136,6 +138,61 @@ public static class Repertoire
     }
 
     // Ctrl with the left button: a mirrored second finger, spread or closed for a pinch.
+    // Open the bin, then mostly close it on the Bonko (a fresh one comes), sometimes press elsewhere to shut it.
+    static IEnumerable<int> RecycleBin(SoakPlayer p)
+    {
+        if (!p.TryBin(out var bin)) yield break;
+        foreach (var f in Click(p, p.OnScreen(bin))) yield return f;
+        yield return p.Rng.Next(10, 60);
+        var second = p.Rng.NextDouble() < 0.7 ? p.OnScreen(bin) : p.EmptyScreenPoint();
+        foreach (var f in Click(p, second)) yield return f;
+        yield return p.Rng.Next(30, 90);
+    }
+
+    // A prop: tapped, dragged about, shaken back and forth, or turned with the mirrored second finger.
+    static IEnumerable<int> Prop(SoakPlayer p)
+    {
+        if (!p.TryProp(out var prop)) yield break;
+        var at = p.OnScreen(prop);
+        var how = p.Rng.Next(4);
+        if (how == 0)
+        {
+            foreach (var f in Click(p, at)) yield return f;
+            yield break;
+        }
+        p.Mouse.MoveCursor(at);
+        if (how == 3) p.Mouse.KeyDown(Key.LeftControl);
+        p.Mouse.ButtonDown(MouseButton.Left);
+        yield return 1;
+        var frames = p.Rng.Next(15, 50);
+        var to = p.AnyScreenPoint();
+        var radius = p.Rng.Next(20, 80);
+        for (int i = 1; i <= frames; i++)
+        {
+            var t = i / (float)frames;
+            var cursor = how switch
+            {
+                1 => Vector2.Lerp(at, to, t),
+                2 => at + new Vector2(i % 2 == 0 ? p.Rng.Next(25, 60) : 0f, 0f),
+                _ => at + new Vector2(MathF.Cos(t * 3f), MathF.Sin(t * 3f)) * radius,
+            };
+            p.Mouse.MoveCursor(p.ClampToScreen(cursor));
+            yield return 1;
+        }
+        p.Mouse.ButtonUp(MouseButton.Left);
+        if (how == 3) p.Mouse.KeyUp(Key.LeftControl);
+        yield return p.Rng.Next(5, 30);
+    }
+
+    static IEnumerable<int> Click(SoakPlayer p, Vector2 screen)
+    {
+        p.Mouse.MoveCursor(screen);
+        p.Mouse.ButtonDown(MouseButton.Left);
+        yield return p.Rng.Next(1, 5);
+        p.Mouse.ButtonUp(MouseButton.Left);
+        yield return 2;
+    }
+
     static IEnumerable<int> Pinch(SoakPlayer p)
     {
         var from = p.EmptyScreenPoint();

@@ -66,6 +66,8 @@ public sealed class SoakPlayer
         var top = Singleton<DialogManager>.Instance.GetTopDialog();
         if (!ReferenceEquals(top, _topDialog)) { _topDialog = top; _topFrames = 0; }
         else if (top != null) _topFrames++;
+        // A player idling in front of a popup gives up waiting too (the back key comes next).
+        if (_topDialog != null && _topFrames > PatienceFrames && CurrentAction is "wait" or "long wait") EndMove();
         if (_wait > 0) { _wait--; return; }
         if (_script == null)
         {
@@ -80,11 +82,17 @@ public sealed class SoakPlayer
             _wait = Math.Max(0, _script.Current - 1);
             return;
         }
-        _script.Dispose();
-        _script = null;
-        CurrentAction = "pause";
+        EndMove();
         // A random moment before the next move.
         _wait = Rng.Next(0, 45);
+    }
+
+    void EndMove()
+    {
+        _script?.Dispose();
+        _script = null;
+        _wait = 0;
+        CurrentAction = "pause";
     }
 
     // A player facing the same question for this long gives up and presses back.
@@ -177,6 +185,28 @@ public sealed class SoakPlayer
         if (!ragdoll.IsAlive()) return;
         ragdoll!.SceneObject.GetComponentsInChildren(_parts);
         _parts.RemoveAll(static b => b.SceneObject.Layer != BonkoRig.PartLayer);
+    }
+
+    /// <summary>A random prop of the room, in world units.</summary>
+    public bool TryProp(out Vector2 world)
+    {
+        var props = _host.FindAll<RoomItem>();
+        world = default;
+        if (props.Count == 0) return false;
+        var p = props[Rng.Next(props.Count)].Transform.Position;
+        world = new Vector2(p.X, p.Y);
+        return true;
+    }
+
+    /// <summary>The middle of the recycle bin's body, in world units.</summary>
+    public bool TryBin(out Vector2 world)
+    {
+        var bin = _host.FindFirst<RecyclebinController>();
+        world = default;
+        if (bin == null) return false;
+        var p = bin.Transform.Position;
+        world = new Vector2(p.X, p.Y + 1.5f);
+        return true;
     }
 
     /// <summary>The screen centre of a random button now on screen.</summary>

@@ -39,6 +39,8 @@ public sealed class RecyclebinController : Component
         if (state is Open or OpenIdle)
         {
             bin.Play(Close);
+            // A knocked-out Bonko waits for its follow-up; swallowing it would bring a fresh one with no health.
+            if (IsBonkoKnockedOut()) return;
             ComboController.Instance?.CallStart();
             Log.Info("Reset bonko");
             onRecycleRagdoll.Invoke();
@@ -47,6 +49,12 @@ public sealed class RecyclebinController : Component
         {
             bin.Play(Open);
         }
+    }
+
+    static bool IsBonkoKnockedOut()
+    {
+        var states = GameController.Instance?.CurrentRagdoll?.GetComponent<RagdollStateControllerV2>();
+        return states != null && states.IsRagdollDied();
     }
 
     protected override void OnUpdate()

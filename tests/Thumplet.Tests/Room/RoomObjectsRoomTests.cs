@@ -68,6 +68,25 @@ public class RoomObjectsRoomTests
     }
 
     [Fact]
+    public void TheOpenBinClosesOnAKnockedOutBonkoWithoutSwallowingIt()
+    {
+        using var room = new MouseRoom();
+        var first = room.Bonko;
+        room.Click(MouseButton.Left, BinOnScreen(room));
+        room.Host.RunSeconds(0.5f);
+        var health = first.GetComponent<RagdollDamagedReceiver>()!;
+        health.OnDamageReceive(health.currentHealth + 1f);
+        // The gift popup that follows a knock-out would cover the bin; a press that gets there first must not recycle.
+        Bin(room).OnClickRecycleBin();
+        room.Host.Step(2);
+
+        Assert.Equal(RecyclebinController.Close, BinState(room));
+        room.Host.RunSeconds(1f);
+        Assert.Same(first, GameController.Instance!.CurrentRagdoll);
+        Assert.False(first.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
     public void APressOnAPropHoldsThePropNotTheWeaponAndItCanBeTappedDraggedShakenAndTurned()
     {
         using var room = new MouseRoom();

@@ -16,8 +16,8 @@ public class SoakRunTests
     [Fact]
     public void TwoMinutesOfRandomPlayPassEveryCheck()
     {
-        // A seed whose two minutes reach a knock-out and the next Bonko with the special guns in the key order.
-        var summary = SoakRunner.Run(new SoakOptions(Seed: 12, Minutes: 2) { MemorySamples = 12 });
+        // A seed whose two minutes fire guns, reach knock-outs and the next Bonko, and use the bin and the props.
+        var summary = SoakRunner.Run(new SoakOptions(Seed: 15, Minutes: 2) { MemorySamples = 12 });
 
         Assert.True(summary.Passed, summary.Format());
         Assert.Equal(7200, summary.Frames);
@@ -26,14 +26,15 @@ public class SoakRunTests
         Assert.True(summary.KnockOuts > 0 && summary.Bonkos > summary.KnockOuts, summary.Format());
         Assert.True(summary.Saves > 0 && summary.SaveChecks == summary.Saves + 13, summary.Format());
         Assert.True(summary.Memory.Judged, summary.Format());
+        Assert.True(summary.ActionCounts.GetValueOrDefault("recycle bin") > 0 && summary.ActionCounts.GetValueOrDefault("prop") > 0, summary.Format());
     }
 
     [Fact]
     public void TheSameSeedPlaysTheSameRun()
     {
         // Shots count firearm rounds; this seed's player holds the gun on the first key.
-        var first = SoakRunner.Run(new SoakOptions(Seed: 13, Minutes: 0.5) { MemorySamples = 2 });
-        var second = SoakRunner.Run(new SoakOptions(Seed: 13, Minutes: 0.5) { MemorySamples = 2 });
+        var first = SoakRunner.Run(new SoakOptions(Seed: 23, Minutes: 0.5) { MemorySamples = 2 });
+        var second = SoakRunner.Run(new SoakOptions(Seed: 23, Minutes: 0.5) { MemorySamples = 2 });
 
         Assert.True(first.Actions > 10 && first.Shots > 0, first.Format());
         Assert.Equal(first.Counts(), second.Counts());
