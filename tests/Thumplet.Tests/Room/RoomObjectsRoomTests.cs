@@ -31,6 +31,8 @@ public class RoomObjectsRoomTests
             health.currentHealth = health.maxHealth * 0.4f;
             var kept = health.currentHealth;
             Assert.Equal(RecyclebinController.Idle, BinState(room));
+            var lid = Bin(room).Transform.Find("Lid")!;
+            var lidAtRest = lid.LocalPosition;
 
             room.Click(MouseButton.Left, BinOnScreen(room));
             room.Host.Step(2);
@@ -44,6 +46,8 @@ public class RoomObjectsRoomTests
             Assert.Equal(RecyclebinController.Close, BinState(room));
             room.Host.RunSeconds(1f);
             Assert.Equal(RecyclebinController.Idle, BinState(room));
+            Assert.Equal(lidAtRest, lid.LocalPosition); // the slam's shake ends with the lid back on the rim
+            Assert.Equal(0f, lid.LocalEulerAngles.Z, 3);
             Assert.Same(first, room.Bonko);
 
             // Tapping the closing bin does nothing; the closed bin opens; the open bin swallows.

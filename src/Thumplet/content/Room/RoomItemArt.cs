@@ -167,6 +167,23 @@ internal static class RoomItemArt
         return new Sprite("PropCoin", d, new Vector2(1f));
     }
 
+    /// <summary>A wood splinter for the crate's shake.</summary>
+    public static Sprite Splinter()
+    {
+        var d = new VectorDrawing(28, 12, "PropSplinter");
+        d.Polygon(new Vector2(2, 6), new Vector2(10, 2), new Vector2(26, 5), new Vector2(12, 10)).Fill(Color.FromHex("#D99A5B")).Outline(Ink, 1.6f);
+        return new Sprite("PropSplinter", d, new Vector2(1f, 0.43f));
+    }
+
+    /// <summary>A soap bubble for the duck's shake.</summary>
+    public static Sprite Bubble()
+    {
+        var d = new VectorDrawing(24, 24, "PropBubble");
+        d.Circle(new Vector2(12, 12), 10f).Fill(Color.FromHex("#BDE8FF").WithAlpha(0.45f)).Outline(Color.FromHex("#5DA9D6"), 2f);
+        d.Circle(new Vector2(8.5f, 15.5f), 2.5f).Fill(Color.White.WithAlpha(0.9f));
+        return new Sprite("PropBubble", d, new Vector2(1f));
+    }
+
     static Vector2 Polar(float r, float degrees)
     {
         var a = degrees * MathF.PI / 180f;

@@ -29,15 +29,20 @@ public static class RoomItemsContent
 
     /// <summary>One prop: its look and shape, its weight, where it stands, what it allows and how it sounds.</summary>
     readonly record struct Prop(string Name, Func<Sprite> Art, Shape Shape, Vector2 Size, float Mass, float X, bool Turns, bool Pinches,
-        string ClickSound, string ShakeSound, float Hop, Func<Sprite>? ShakeBurst);
+        string ClickSound, string ShakeSound, float Hop, Func<Sprite> ShakeBurst);
 
     static readonly Prop[] Props =
     {
-        new("Crate", () => RoomItemArt.Crate(2f), Shape.Box, new Vector2(2f), 3f, -13.5f, true, false, RoomSounds.Knock, RoomSounds.Knock, 6f, null),
-        new("BeachBall", () => RoomItemArt.BeachBall(1.05f), Shape.Circle, new Vector2(1.05f), 0.6f, -10.5f, false, true, RoomSounds.Boing, RoomSounds.Boing, 10f, null),
-        new("RubberDuck", () => RoomItemArt.RubberDuck(new Vector2(1.8f, 1.7f)), Shape.Box, new Vector2(1.55f, 1.5f), 0.8f, -7.5f, true, false, RoomSounds.Squeak, RoomSounds.Squeak, 8f, null),
+        new("Crate", () => RoomItemArt.Crate(2f), Shape.Box, new Vector2(2f), 3f, -13.5f, true, false, RoomSounds.Knock, RoomSounds.Knock, 6f, RoomItemArt.Splinter),
+        new("BeachBall", () => RoomItemArt.BeachBall(1.05f), Shape.Circle, new Vector2(1.05f), 0.6f, -10.5f, false, true, RoomSounds.Boing, RoomSounds.Boing, 10f, RoomArt.Sparkle),
+        new("RubberDuck", () => RoomItemArt.RubberDuck(new Vector2(1.8f, 1.7f)), Shape.Box, new Vector2(1.55f, 1.5f), 0.8f, -7.5f, true, false, RoomSounds.Squeak, RoomSounds.Squeak, 8f, RoomItemArt.Bubble),
         new("PiggyBank", () => RoomItemArt.PiggyBank(new Vector2(2.5f, 1.9f)), Shape.Box, new Vector2(2.3f, 1.75f), 2f, 9.5f, true, false, RoomSounds.Knock, RoomSounds.Jingle, 6f, RoomItemArt.Coin),
     };
+
+    // Where the lid rests on the bin's rim (its hinge), and how far it swings open, in degrees.
+    // Declared before the animator, which reads them while the class initialises.
+    static readonly Vector3 LidRest = new(-BinSize.X / 2f - LidOverhang, BinSize.Y - 0.08f, 0f);
+    const float LidOpen = 118f;
 
     /// <summary>The bin's look: closed, opening, open and swaying, closing with a slam and a shake.</summary>
     public static AnimatorController BinAnimator { get; } = BuildBinAnimator();
@@ -103,9 +108,6 @@ public static class RoomItemsContent
         bin.topPoint = top.Transform;
         return bin;
     }
-
-    static readonly Vector3 LidRest = new(-BinSize.X / 2f - LidOverhang, BinSize.Y - 0.08f, 0f);
-    const float LidOpen = 118f;
 
     static AnimatorController BuildBinAnimator()
     {
@@ -198,14 +200,12 @@ public static class RoomItemsContent
         item.shakeSound = p.ShakeSound;
         item.turnSound = p.ClickSound;
         item.hopSpeed = p.Hop;
-        if (p.ShakeBurst != null)
-        {
-            var burst = OneShotBurst.Add(o, count: 10, life: new FloatRange(0.6f, 1.1f), speed: new FloatRange(3f, 6f), size: new FloatRange(0.3f, 0.45f),
-                p.ShakeBurst(), duration: 0.05f, sortingOrder: -14);
-            burst.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 50f, Radius = 0.3f };
-            burst.GravityModifier = 1.5f;
-            item.shakeBurst = burst;
-        }
+        var burst = OneShotBurst.Add(o, count: 14, life: new FloatRange(0.7f, 1.2f), speed: new FloatRange(4f, 8f), size: new FloatRange(0.55f, 0.8f),
+            p.ShakeBurst(), duration: 0.05f, sortingOrder: -14);
+        burst.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 50f, Radius = 0.3f };
+        burst.StartRotation = new FloatRange(0f, 360f);
+        burst.GravityModifier = 1.5f;
+        item.shakeBurst = burst;
     }
 
     static CircleCollider2D SetRadius(CircleCollider2D c, float r) { c.Radius = r; return c; }
