@@ -5,11 +5,13 @@ using Vorlane.Audio;
 namespace Vorlane.Thumplet;
 
 /// <summary>
-/// Synthesises the game's sounds one per frame while the boot screen shows, so the first shot of a
+/// Synthesises the game's sounds, two per frame, while the boot screen shows, so the first shot of a
 /// weapon or the first cry does not stall a frame of play making its clip.
 /// </summary>
 public sealed class SoundWarmUp : Component
 {
+    const int PerFrame = 2;
+
     List<string>? _pending;
     int _next;
 
@@ -19,8 +21,9 @@ public sealed class SoundWarmUp : Component
     protected override void OnUpdate()
     {
         _pending ??= Host.Resources.PathsUnder(SoundLibrary.Folder);
-        if (_next < _pending.Count) Host.Resources.Load<object>(_pending[_next++]);
-        else Enabled = false;
+        // Two a frame: the boot screen must outlast the list, which grows with every sound added.
+        for (int i = 0; i < PerFrame && _next < _pending.Count; i++) Host.Resources.Load<object>(_pending[_next++]);
+        if (_next >= _pending.Count) Enabled = false;
     }
 
     /// <summary>Makes every sound at once (for runs that skip the boot screen).</summary>
