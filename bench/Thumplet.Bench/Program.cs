@@ -7,8 +7,9 @@ namespace Thumplet.Bench;
 /// Frame cost and allocations of the physics wrapper: the rag-doll plus N small circles in a closed
 /// room, stepped (a) straight on the physics package and (b) as full engine frames with game-like
 /// components. One physics step per frame (frame time 0.02 s), so both columns price the same work.
-/// Then the minigun minute: the real game firing the minigun at the Bonko (see <see cref="MinigunMinute"/>).
-/// Run in Release: dotnet run -c Release --project bench/Thumplet.Bench [-- --minigun for the minute alone, --drawing for the drawing scene, --saves for the coin credits' saves, --blasts for the chain of 20 blasts]
+/// Then the minigun minute: the real game firing the minigun at the Bonko (see <see cref="MinigunMinute"/>),
+/// and the money blower's minute (see <see cref="MoneyBlowerMinute"/>).
+/// Run in Release: dotnet run -c Release --project bench/Thumplet.Bench [-- --minigun for the minute alone, --blower for the money blower's, --drawing for the drawing scene, --saves for the coin credits' saves, --blasts for the chain of 20 blasts]
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,7 @@ public static class Program
         Console.WriteLine("warning: a Debug build; the figures below mean little. Use -c Release.");
 #endif
         if (Array.IndexOf(args, "--minigun") >= 0) return MinigunMinute.Run();
+        if (Array.IndexOf(args, "--blower") >= 0) return MoneyBlowerMinute.Run();
         if (Array.IndexOf(args, "--drawing") >= 0) return DrawingScene.Run();
         if (Array.IndexOf(args, "--saves") >= 0) return CoinSaves.Run();
         if (Array.IndexOf(args, "--blasts") >= 0) return BlastChain.Run();
@@ -61,7 +63,7 @@ public static class Program
         Console.WriteLine($"goal: (b) ≤ 1.5 × (a) at N = 500 ... {(ratio500 <= 1.5 ? "met" : "MISSED")} ({ratio500:F2})");
         Console.WriteLine($"goal: 0 bytes per steady engine frame ... {(worstEngineBytes == 0 ? "met" : "MISSED")} (worst {worstEngineBytes} B)");
         var drawing = DrawingScene.Run();
-        return MinigunMinute.Run() | drawing | BlastChain.Run();
+        return MinigunMinute.Run() | MoneyBlowerMinute.Run() | drawing | BlastChain.Run();
     }
 
     readonly record struct Result(double MeanMicros, long BytesPerFrame, int Gen0, int Gen1, int Gen2, int Frames);
