@@ -80,7 +80,7 @@ internal sealed class DesktopApp : IDisposable
         StoreLink.Launcher = StoreLink.LaunchWithSystem;
         // The boot screen opens the game; a named scene and the window bench start straight in their scene.
         var boot = options.Scene == null && !options.BenchMinigun;
-        _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline, ServiceSettings.DefaultFolder(), Boot: boot));
+        _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline, ServiceSettings.DefaultFolder(), Boot: boot, Intro: options.Intro));
         _setup.Start(options.Scene);
         // The game's light haptic tap: the room camera shakes (in the game); a connected gamepad rumbles too.
         VibrateManager.Instance.LightImpact += RumbleGamepad;

@@ -24,7 +24,6 @@ internal sealed class Drawing : IDisposable
     readonly TriangleBatch _uiBatch = new() { PicturesAsQuads = true };
     readonly Dictionary<EngineTexture, (Texture2D gpu, int version)> _textures = new();
     readonly List<SkeletonDrawItem> _skeletonItems = new();
-    readonly List<int> _skeletonOrders = new();
     readonly List<SkeletonAnimatorBase> _skeletons = new();
     // Pictures and text apart: labels that count (gold, scores) bake a new line for every value, so
     // their atlas fills and is emptied now and then, while the pictures' atlas stays as it is.
@@ -98,14 +97,14 @@ internal sealed class Drawing : IDisposable
         bool clipping = false;
         Rect clip = default;
         _uiBatch.Clear();
-        CollectInterfaceSkeletons(host);
+        var marks = events.SkeletonMarks;
         int nextSkeleton = 0;
         // Index loops: a foreach over a read-only list boxes its enumerator every frame.
         for (int n = 0; n < items.Count; n++)
         {
             var item = items[n];
-            // Skeletons draw over the canvas they belong to and under every canvas sorted above it.
-            if (nextSkeleton < _skeletons.Count && _skeletonOrders[nextSkeleton] < item.Canvas.SortingOrder)
+            // Skeletons draw at their place in the hierarchy, as a graphic would.
+            if (nextSkeleton < marks.Count && marks[nextSkeleton].Before <= n)
             {
                 if (clipping)
                 {
@@ -113,7 +112,7 @@ internal sealed class Drawing : IDisposable
                     Raylib.EndScissorMode();
                     clipping = false;
                 }
-                nextSkeleton = AppendInterfaceSkeletons(nextSkeleton, item.Canvas.SortingOrder);
+                nextSkeleton = AppendMarkedSkeletons(marks, nextSkeleton, n);
             }
             // A linearly filled image shows only its filled part: clip to it (the sprite itself is drawn whole).
             var wantClip = item.HasClip;
@@ -141,63 +140,45 @@ internal sealed class Drawing : IDisposable
         }
         FlushUi(screen);
         if (clipping) Raylib.EndScissorMode();
-        AppendInterfaceSkeletons(nextSkeleton, int.MaxValue);
+        AppendMarkedSkeletons(marks, nextSkeleton, int.MaxValue);
+        AppendUnplacedSkeletons(host, marks);
         FlushUi(screen);
     }
 
-    /// <summary>
-    /// The interface skeletons to draw this frame, ordered by the sorting order of the canvas they are under
-    /// (none: over every canvas), then by their own (world ones draw with the sprites).
-    /// </summary>
-    void CollectInterfaceSkeletons(EngineHost host)
+    /// <summary>Appends the marked skeletons from <paramref name="from"/> that go before draw item <paramref name="item"/>; returns the next one.</summary>
+    int AppendMarkedSkeletons(IReadOnlyList<(int Before, UISkeletonAnimator Skeleton)> marks, int from, int item)
+    {
+        int i = from;
+        for (; i < marks.Count && marks[i].Before <= item; i++) AppendSkeleton(marks[i].Skeleton);
+        if (i > from) _uiBatch.Finish();
+        return i;
+    }
+
+    /// <summary>Interface skeletons outside every canvas draw over all of them, in their sorting order.</summary>
+    void AppendUnplacedSkeletons(EngineHost host, IReadOnlyList<(int Before, UISkeletonAnimator Skeleton)> marks)
     {
         _skeletons.Clear();
         var enabled = SkeletonAnimatorBase.EnabledIn(host);
         for (int i = 0; i < enabled.Count; i++)
-            if (enabled[i] is { IsInterface: true } s && s.SceneObject.ActiveInHierarchy) _skeletons.Add(s);
+        {
+            if (enabled[i] is not { IsInterface: true } s || !s.SceneObject.ActiveInHierarchy) continue;
+            bool placed = false;
+            for (int m = 0; m < marks.Count && !placed; m++) placed = ReferenceEquals(marks[m].Skeleton, s);
+            if (!placed) _skeletons.Add(s);
+        }
         if (_skeletons.Count == 0) return;
         _skeletons.Sort(_bySortingOrder);
-        _skeletonOrders.Clear();
-        for (int i = 0; i < _skeletons.Count; i++) _skeletonOrders.Add(CanvasOrderOf(_skeletons[i]));
-        // A stable insertion sort by canvas order keeps the skeletons' own order within a canvas.
-        for (int i = 1; i < _skeletons.Count; i++)
-        {
-            var s = _skeletons[i];
-            var o = _skeletonOrders[i];
-            int j = i - 1;
-            while (j >= 0 && _skeletonOrders[j] > o)
-            {
-                _skeletons[j + 1] = _skeletons[j];
-                _skeletonOrders[j + 1] = _skeletonOrders[j];
-                j--;
-            }
-            _skeletons[j + 1] = s;
-            _skeletonOrders[j + 1] = o;
-        }
+        foreach (var s in _skeletons) AppendSkeleton(s);
+        _uiBatch.Finish();
     }
 
     static readonly Comparison<SkeletonAnimatorBase> _bySortingOrder = static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
 
-    static int CanvasOrderOf(SkeletonAnimatorBase s)
+    void AppendSkeleton(SkeletonAnimatorBase s)
     {
-        var order = int.MaxValue;
-        for (var t = s.Transform; t != null; t = t.Parent)
-            if (t.SceneObject.GetComponent<Canvas>() is { } c) order = c.SortingOrder;
-        return order;
-    }
-
-    /// <summary>Appends the skeletons from <paramref name="from"/> whose canvas sorts below <paramref name="below"/>; returns the next one.</summary>
-    int AppendInterfaceSkeletons(int from, int below)
-    {
-        int i = from;
-        for (; i < _skeletons.Count && _skeletonOrders[i] < below; i++)
-        {
-            _skeletons[i].CollectDrawItems(_skeletonItems);
-            foreach (var item in _skeletonItems)
-                if (item.Sprite.HasContent) item.Sprite.AppendTo(_uiBatch, item.Transform, item.Color);
-        }
-        if (i > from) _uiBatch.Finish();
-        return i;
+        s.CollectDrawItems(_skeletonItems);
+        foreach (var item in _skeletonItems)
+            if (item.Sprite.HasContent) item.Sprite.AppendTo(_uiBatch, item.Transform, item.Color);
     }
 
     void AppendImage(in InterfaceDrawItem item, Thumplet.Engine.UI.Image image)

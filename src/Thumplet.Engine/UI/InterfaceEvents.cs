@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Thumplet.Engine.Animation;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Hosting;
@@ -158,6 +159,14 @@ public sealed class InterfaceEvents
         return _items;
     }
 
+    /// <summary>
+    /// The interface skeletons met by the last <see cref="BuildDrawList"/>, each with the index of the draw item it
+    /// goes before: it draws over what precedes it in the hierarchy and under what follows, as a graphic would.
+    /// </summary>
+    public IReadOnlyList<(int Before, UISkeletonAnimator Skeleton)> SkeletonMarks => _skeletonMarks;
+
+    readonly List<(int Before, UISkeletonAnimator Skeleton)> _skeletonMarks = new();
+
     InterfaceHit TopHit(Vector2 p)
     {
         for (int i = _items.Count - 1; i >= 0; i--)
@@ -174,6 +183,7 @@ public sealed class InterfaceEvents
     void Rebuild()
     {
         _items.Clear();
+        _skeletonMarks.Clear();
         _sorted.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -200,6 +210,7 @@ public sealed class InterfaceEvents
         RectTransform? rt = null;
         Graphic? graphic = null;
         GridLayout? grid = null;
+        UISkeletonAnimator? skeleton = null;
         bool mask = false;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -211,6 +222,7 @@ public sealed class InterfaceEvents
                 case RectTransform r: rt ??= r; break;
                 case Graphic g when g.IsActiveAndEnabled: graphic ??= g; break;
                 case GridLayout l when l.IsActiveAndEnabled: grid ??= l; break;
+                case UISkeletonAnimator sk when sk.IsActiveAndEnabled: skeleton ??= sk; break;
                 case RectMask m when m.IsActiveAndEnabled: mask = true; break;
                 case CanvasGroup group when group.IsActiveAndEnabled:
                     if (group.IgnoreParentGroups)
@@ -242,6 +254,7 @@ public sealed class InterfaceEvents
 
             var world = o.Transform.WorldMatrix;
             if (graphic != null) AddItem(graphic, canvas, rect, world, alpha, blocks, interactable, hasClip, clip);
+            if (skeleton != null) _skeletonMarks.Add((_items.Count, skeleton));
             if (mask)
             {
                 var bounds = RectTransform.CornersOf(rect, world).Bounds;

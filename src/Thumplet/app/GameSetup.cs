@@ -17,9 +17,10 @@ public sealed class GameSetup
     /// <summary>
     /// Where the game keeps its files, and whether the device should report no internet; the service settings
     /// (ad units, store page, remote configuration) come from <c>ConfigDir</c> when given. <c>Boot</c> starts with
-    /// the boot screen, which loads the catalogue and the save record itself, instead of straight in a scene.
+    /// the boot screen, which loads the catalogue and the save record itself, instead of straight in a scene;
+    /// <c>Intro</c> makes that boot open with the cardboard-box opening instead of its loading screen.
     /// </summary>
-    public readonly record struct Settings(string? DataDir, bool Offline, string? ConfigDir = null, bool Boot = false);
+    public readonly record struct Settings(string? DataDir, bool Offline, string? ConfigDir = null, bool Boot = false, bool Intro = false);
 
     readonly EngineHost _host;
     readonly Settings _settings;
@@ -54,7 +55,7 @@ public sealed class GameSetup
         Vorlane.Thumplet.Flying.FlyingContent.Register(_host);
         ShowcaseScene.Register(_host);
         RoomScene.Register(_host);
-        BootScene.Register(_host);
+        BootScene.Register(_host, _settings.Intro);
         AppQuit.Reset();
 
         // The catalogue hub lives for the whole run; the catalogue loads before the save record.

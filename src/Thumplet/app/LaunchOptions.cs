@@ -19,6 +19,8 @@ public sealed class LaunchOptions
     public bool Uncapped { get; private set; }
     /// <summary>Picks the minigun and holds it on the Bonko (kept alive) for measuring the window under fire.</summary>
     public bool BenchMinigun { get; private set; }
+    /// <summary>Open with the cardboard-box opening instead of the loading screen.</summary>
+    public bool Intro { get; private set; }
     /// <summary>Multisampling asked for on the command line (1 = off, 4 = 4×); null leaves it to the window's default.</summary>
     public int? Msaa { get; private set; }
     /// <summary>Print the version and exit.</summary>
@@ -45,7 +47,8 @@ public sealed class LaunchOptions
                          then print the average and worst frame time
   --uncapped             no frame-rate cap and no vertical sync (to measure drawing speed)
   --msaa 1|4             multisampling off (1, the default) or 4x
-  --bench-minigun        pick the minigun and hold it on the Bonko, kept alive (to measure the window under fire)";
+  --bench-minigun        pick the minigun and hold it on the Bonko, kept alive (to measure the window under fire)
+  --intro                open with the cardboard-box opening instead of the loading screen";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -82,6 +85,7 @@ public sealed class LaunchOptions
                 case "--scene": o.Scene = Next(); break;
                 case "--uncapped": o.Uncapped = true; break;
                 case "--bench-minigun": o.BenchMinigun = true; break;
+                case "--intro": o.Intro = true; break;
                 case "--msaa":
                     var msaa = Next();
                     if (msaa == null) break;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Mathematics;
@@ -28,12 +29,16 @@ public class UIBoot : Component
     public SceneObject? goBoot, goIntro, goCanvas, Camera;
     public Tween twe;
 
-    // The intro's pieces (an alternative opening the boot routine does not start).
+    // The intro's pieces: an alternative opening, played instead of the loading screen when asked for.
+    public bool playIntro;
     public SpineAnim? animBox;
     public RectTransform? rectBox;
     public Image? imgSpark;
     public Color colSpark = new(1f, 1f, 1f, 0f);
     public RectTransform? rectCardBoardRight, rectCardBoardLeft, rectKnife, rectBlack;
+
+    /// <summary>The intro's stops, in canvas units of the 1080-high canvas: where the box goes as the view looks down and zooms in, and where the knife stops.</summary>
+    public const float LookdownY = -624f, ZoomInY = -700f, KnifeY = -289f, CardboardSlide = 960f;
 
     /// <summary>Each boot step as it happens, for the log and for tests of the order.</summary>
     public readonly List<string> Steps = new();
@@ -64,6 +69,15 @@ public class UIBoot : Component
         Step("save");
         SaveLoadData.LoadData();
 
+        if (playIntro && animBox != null)
+        {
+            Step("intro");
+            goBoot?.SetActive(false);
+            goIntro?.SetActive(true);
+            KeepForHandOver();
+            Intro();
+            yield break;
+        }
         goBoot?.SetActive(true);
         goIntro?.SetActive(false);
         if (txtLoading != null)
@@ -120,6 +134,79 @@ public class UIBoot : Component
         var host = Host;
         host.Tweens.DelayedCall(CanvasDelay, () =>
             host.Tweens.DelayedCall(CanvasLastDelay, () => { if (canvas != null) host.Destroy(canvas); }, realTime: true), realTime: true);
+    }
+
+    /// <summary>
+    /// The opening: the box drops in and opens and the Bonko peeks out while the view looks down into it and
+    /// zooms in; a black flash, then the closed lid fills the screen, a knife slits its tape and the two halves
+    /// part on the room, which loaded behind them.
+    /// </summary>
+    public void Intro()
+    {
+        if (animBox == null) return;
+        rectBox = animBox.GetComponent<RectTransform>();
+        var host = Host;
+        animBox.SetUpEventLookdown(() =>
+        {
+            if (imgSpark != null) host.Tweens.Value(() => imgSpark.Color, c => imgSpark.Color = c, colSpark, 0.5f).SetRealTime();
+            if (rectBox == null) return;
+            host.Tweens.Scale(rectBox.Transform, 1.25f, 0.75f).SetRealTime();
+            MoveY(rectBox, LookdownY, 0.75f, Ease.Linear);
+        });
+        animBox.SetUpEventZoom_in(() =>
+        {
+            if (rectBox == null) return;
+            MoveY(rectBox, ZoomInY, 0.75f, Ease.Linear);
+            host.Tweens.Scale(rectBox.Transform, 1.55f, 0.75f).SetRealTime();
+        });
+        animBox.Play("animation", false, 1f, IntroEnd);
+    }
+
+    Tween MoveY(RectTransform rect, float y, float duration, Ease ease)
+        => Host.Tweens.Value(() => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, v), y, duration).SetEase(ease).SetRealTime();
+
+    Tween MoveX(RectTransform rect, float x, float duration)
+        => Host.Tweens.Value(() => rect.AnchoredPosition.X, v => rect.AnchoredPosition = new Vector2(v, rect.AnchoredPosition.Y), x, duration).SetEase(Ease.Linear).SetRealTime();
+
+    void IntroEnd()
+    {
+        var host = Host;
+        if (imgSpark != null) imgSpark.Enabled = false;
+        if (rectBlack == null) return;
+        host.Tweens.Scale(rectBlack.Transform, 75f, 0.25f).SetRealTime().OnComplete(() =>
+        {
+            Step("scene");
+            host.Scenes.Load(MainScene);
+            rectCardBoardLeft?.SceneObject.SetActive(true);
+            rectCardBoardRight?.SceneObject.SetActive(true);
+            host.Tweens.Scale(rectBlack.Transform, 0f, 0.25f).SetRealTime().OnComplete(() =>
+            {
+                if (rectKnife == null) return;
+                MoveY(rectKnife, KnifeY, 1f, Ease.OutCirc).OnComplete(() =>
+                {
+                    if (Camera != null) host.Destroy(Camera);
+                    host.Tweens.DelayedCall(0.1f, OpenCardboard, realTime: true);
+                });
+            });
+        });
+    }
+
+    void OpenCardboard()
+    {
+        var host = Host;
+        animBox?.SceneObject.SetActive(false);
+        // The intro's own backdrop goes with the box: behind the parting halves is the room.
+        if (goIntro?.GetComponent<Image>() is { } backdrop) backdrop.Enabled = false;
+        if (rectCardBoardLeft != null) MoveX(rectCardBoardLeft, -CardboardSlide, 0.25f);
+        if (rectCardBoardRight == null) return;
+        MoveX(rectCardBoardRight, CardboardSlide, 0.25f).OnComplete(() =>
+        {
+            Step("hand-over");
+            rectCardBoardLeft?.SceneObject.SetActive(false);
+            rectCardBoardRight.SceneObject.SetActive(false);
+            var canvas = goCanvas;
+            host.Tweens.DelayedCall(0.1f, () => { if (canvas != null) host.Destroy(canvas); }, realTime: true);
+        });
     }
 
     /// <summary>The boot canvas and camera outlive the scene switch until the hand-over removes them.</summary>

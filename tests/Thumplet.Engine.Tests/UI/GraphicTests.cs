@@ -124,6 +124,30 @@ public class GraphicTests
     }
 
     [Fact]
+    public void An_interface_skeleton_takes_its_place_in_the_hierarchy_between_the_graphics_around_it()
+    {
+        var ui = new UiFixture();
+        ui.Centered("Back", Vector2.Zero, new Vector2(600, 600));
+        var holder = ui.Centered("Holder", Vector2.Zero, new Vector2(10, 10));
+        var skeleton = holder.SceneObject.AddComponent<Thumplet.Engine.Animation.UISkeletonAnimator>();
+        ui.Centered("Inside", Vector2.Zero, new Vector2(10, 10), holder.SceneObject);
+        ui.Centered("Cover", Vector2.Zero, new Vector2(600, 600));
+        var off = ui.Centered("Off", Vector2.Zero, new Vector2(10, 10));
+        off.SceneObject.AddComponent<Thumplet.Engine.Animation.UISkeletonAnimator>().Enabled = false;
+
+        var names = ui.Events.BuildDrawList().Select(i => i.Graphic.Name).ToList();
+        // Over the holder's own picture and everything before it, under its children and later siblings.
+        Assert.Equal(new[] { "Back", "Holder", "Inside", "Cover", "Off" }, names);
+        var mark = Assert.Single(ui.Events.SkeletonMarks);
+        Assert.Same(skeleton, mark.Skeleton);
+        Assert.Equal(2, mark.Before);
+
+        holder.SceneObject.SetActive(false);
+        ui.Events.BuildDrawList();
+        Assert.Empty(ui.Events.SkeletonMarks);
+    }
+
+    [Fact]
     public void DrawItemsCarryRotationAndScaleForTheBackend()
     {
         var ui = new UiFixture(1280, 720);

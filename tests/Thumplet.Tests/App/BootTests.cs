@@ -29,14 +29,53 @@ public sealed class BootTests : IDisposable
         catch (IOException) { }
     }
 
-    void Start(bool offline)
+    void Start(bool offline, bool intro = false)
     {
-        new GameSetup(_host.Engine, new GameSetup.Settings(_data, offline, Boot: true)).Start();
+        new GameSetup(_host.Engine, new GameSetup.Settings(_data, offline, Boot: true, Intro: intro)).Start();
         _boot = UIBoot.Instance!;
         Assert.Equal(BootScene.Name, _host.Scene.Name);
     }
 
     bool ModelsLoaded => DEFMainData.Instance.IsLoaded;
+
+    [Fact]
+    public void The_box_opening_looks_down_zooms_in_then_loads_the_room_behind_the_lid_and_parts_it()
+    {
+        Start(offline: false, intro: true);
+        _host.RunSeconds(UIBoot.ModelWait + 0.05f);
+        Assert.Equal(new[] { "models", "save", "intro" }, _boot.Steps);
+        Assert.False(_boot.goBoot!.ActiveSelf);
+        Assert.True(_boot.goIntro!.ActiveSelf);
+        var box = _boot.rectBox!;
+        var startY = box.AnchoredPosition.Y;
+
+        // The box's look-down event moves and grows it; its zoom-in event takes it further.
+        _host.RunSeconds(IntroArt.LookdownTime + 0.8f);
+        Assert.Equal(UIBoot.LookdownY, box.AnchoredPosition.Y, 1);
+        Assert.Equal(1.25f, box.Transform.LocalScale.X, 2);
+        Assert.NotEqual(startY, box.AnchoredPosition.Y);
+        Assert.Equal(BootScene.Name, _host.Scene.Name);
+        _host.RunSeconds(IntroArt.ZoomInTime - IntroArt.LookdownTime);
+        Assert.Equal(UIBoot.ZoomInY, box.AnchoredPosition.Y, 1);
+        Assert.Equal(1.55f, box.Transform.LocalScale.X, 2);
+
+        // At the end: black, the room loads behind the closed lid, the knife cuts, the halves part.
+        Assert.True(_host.RunUntil(() => _boot.Steps.Contains("scene")));
+        Assert.Equal(UIBoot.MainScene, _host.Scene.Name);
+        Assert.True(_boot.rectCardBoardLeft!.SceneObject.ActiveSelf);
+        Assert.True(_boot.rectCardBoardRight!.SceneObject.ActiveSelf);
+        Assert.False(_boot.Camera!.IsDestroyed);
+        Assert.True(_host.RunUntil(() => _boot.Steps.Contains("hand-over")));
+        Assert.Equal(UIBoot.KnifeY, _boot.rectKnife!.AnchoredPosition.Y, 1);
+        Assert.True(_boot.Camera.IsDestroyed);
+        Assert.Equal(-UIBoot.CardboardSlide, _boot.rectCardBoardLeft.AnchoredPosition.X, 1);
+        Assert.Equal(UIBoot.CardboardSlide, _boot.rectCardBoardRight.AnchoredPosition.X, 1);
+        Assert.False(_boot.rectCardBoardRight.SceneObject.ActiveSelf);
+        var canvas = _boot.goCanvas!;
+        _host.RunSeconds(0.2f);
+        Assert.True(canvas.IsDestroyed);
+        Assert.NotNull(GameController.Instance);
+    }
 
     [Fact]
     public void OnlineTheModelsLoadThenAfterASecondTheSaveRecordThenTheRoomAndTheHandOver()

@@ -7,7 +7,7 @@ public class LaunchOptionsTests
     [Fact]
     public void ParsesEveryOption()
     {
-        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x", "--size", "800x600", "--fullscreen", "--seed", "-7", "--offline", "--screenshot", "a.png", "--frames", "30", "--scene", "MainGame", "--uncapped", "--bench-minigun", "--msaa", "4", "--version", "--crash-test", "--export-icon", "icons" });
+        var o = LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x", "--size", "800x600", "--fullscreen", "--seed", "-7", "--offline", "--screenshot", "a.png", "--frames", "30", "--scene", "MainGame", "--uncapped", "--bench-minigun", "--intro", "--msaa", "4", "--version", "--crash-test", "--export-icon", "icons" });
         Assert.Null(o.Error);
         Assert.True(o.ShowVersion);
         Assert.True(o.CrashTest);
@@ -22,6 +22,7 @@ public class LaunchOptionsTests
         Assert.Equal("MainGame", o.Scene);
         Assert.True(o.Uncapped);
         Assert.True(o.BenchMinigun);
+        Assert.True(o.Intro);
         Assert.Equal(4, o.Msaa);
     }
 
@@ -33,6 +34,7 @@ public class LaunchOptionsTests
         Assert.Null(o.Frames);
         Assert.False(o.Uncapped);
         Assert.False(o.BenchMinigun);
+        Assert.False(o.Intro);
         Assert.Null(o.Msaa);
         Assert.False(o.ShowVersion);
         Assert.False(o.CrashTest);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thumplet.Engine.Animation;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Hosting;
 using Thumplet.Engine.Mathematics;
@@ -18,9 +19,14 @@ public static class BootScene
     /// <summary>Below the dialogs, so the no-internet notice shows over the boot screen.</summary>
     public const int CanvasOrder = 95;
 
-    public static void Register(EngineHost host) => host.Scenes.Register(Name, _ => Build(host));
+    /// <summary>Registers the scene; with <paramref name="intro"/> the boot plays the cardboard-box opening instead of its loading screen.</summary>
+    public static void Register(EngineHost host, bool intro = false)
+    {
+        host.Resources.RegisterFactory(IntroArt.BoxRigPath, IntroArt.BoxRig);
+        host.Scenes.Register(Name, _ => Build(host, intro));
+    }
 
-    static void Build(EngineHost host)
+    static void Build(EngineHost host, bool playIntro)
     {
         var camObj = new SceneObject("Boot Camera") { Tag = "MainCamera" };
         camObj.Transform.Position = new Vector3(0, 0, -10);
@@ -66,6 +72,8 @@ public static class BootScene
 
         var intro = new SceneObject("Intro", canvasObj);
         intro.AddComponent<RectTransform>().Stretch();
+        var introBack = intro.AddComponent<Image>();
+        introBack.Sprite = BootArt.Backdrop();
         intro.SetActive(false);
 
         var ui = canvasObj.AddComponent<UIBoot>();
@@ -74,5 +82,45 @@ public static class BootScene
         ui.goCanvas = canvasObj;
         ui.Camera = camObj;
         ui.txtLoading = dots;
+        ui.playIntro = playIntro;
+        BuildIntro(host, intro, ui);
+    }
+
+    /// <summary>The opening's pieces: the light, the box skeleton, the two halves of the lid, the knife and the black disc.</summary>
+    static void BuildIntro(EngineHost host, SceneObject intro, UIBoot ui)
+    {
+        var spark = RectTransform.Create("Spark", intro, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 60), new Vector2(1500, 1500));
+        ui.imgSpark = DialogPanel.Picture(spark, IntroArt.Spark());
+
+        var box = RectTransform.Create("Box", intro, new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(0, -480), new Vector2(10, 10));
+        var skeleton = box.SceneObject.AddComponent<UISkeletonAnimator>();
+        skeleton.UnitScale = 100f;
+        skeleton.UseRealTime = true;
+        skeleton.Data = host.Resources.Load<SkeletonData>(IntroArt.BoxRigPath);
+        var anim = box.SceneObject.AddComponent<SpineAnim>();
+        anim.boneUI = skeleton;
+        ui.animBox = anim;
+        ui.rectBox = box;
+
+        // Each half covers its side of the screen from the middle; they part to either side.
+        ui.rectCardBoardLeft = Half(intro, "CardBoardLeft", left: true);
+        ui.rectCardBoardRight = Half(intro, "CardBoardRight", left: false);
+
+        var knife = RectTransform.Create("Knife", intro, new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(140, 420));
+        DialogPanel.Picture(knife, IntroArt.Knife());
+        ui.rectKnife = knife;
+
+        var black = RectTransform.Create("Black", intro, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(40, 40));
+        DialogPanel.Picture(black, IntroArt.BlackDisc());
+        black.Transform.LocalScale = Vector3.Zero;
+        ui.rectBlack = black;
+    }
+
+    static RectTransform Half(SceneObject intro, string name, bool left)
+    {
+        var rect = RectTransform.Create(name, intro, new Vector2(0.5f), new Vector2(left ? 1f : 0f, 0.5f), Vector2.Zero, new Vector2(960, 1080));
+        DialogPanel.Picture(rect, IntroArt.CardboardHalf(left), raycast: true);
+        rect.SceneObject.SetActive(false);
+        return rect;
     }
 }
