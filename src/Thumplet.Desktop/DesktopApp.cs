@@ -73,7 +73,9 @@ internal sealed class DesktopApp : IDisposable
         _host.Render = h =>
         {
             _clock.SimulationEnds();
+            _clock.DrawingStarts();
             _drawing.Draw(h);
+            _clock.DrawingEnds();
             _clock.SimulationStarts();
         };
 
@@ -84,7 +86,8 @@ internal sealed class DesktopApp : IDisposable
         _setup.Start(options.Scene);
         // The game's light haptic tap: the room camera shakes (in the game); a connected gamepad rumbles too.
         VibrateManager.Instance.LightImpact += RumbleGamepad;
-        if (options.BenchMinigun) _minigun = new WindowMinigun(_host);
+        var warming = CodeWarmUp.Start();
+        if (options.BenchMinigun) _minigun = new WindowMinigun(_host, warming);
     }
 
     public int Run()
@@ -104,7 +107,7 @@ internal sealed class DesktopApp : IDisposable
             }
             frame++;
             if (_options.CrashTest && frame == 30) throw new InvalidOperationException("Crash test asked for on the command line.");
-            _clock.FrameStarts();
+            _clock.FrameStarts(_drawing.FrameBakes);
             _input.Poll(_host.ScreenSize.Y);
             HandleWindowKeys();
             UpdateScreenSize();
@@ -141,13 +144,16 @@ internal sealed class DesktopApp : IDisposable
             if (_input.Mapper.HelpOpen) _overlay.DrawHelp(_host.ScreenSize);
             _overlay.DrawNotice(_notice, Raylib.GetTime(), _host.ScreenSize);
             if (_showStats) _overlay.DrawStats(_clock, _host.Physics.BodyCount, _drawing.TextureBytes, _host.ScreenSize);
+            _clock.PresentStarts();
             Raylib.EndDrawing();
+            _clock.PresentEnds();
 
             if (_options.Frames is int n && frame >= n)
             {
-                _clock.FrameStarts();
+                _clock.FrameStarts(_drawing.FrameBakes);
                 Console.WriteLine(_clock.Summary(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
                 Console.WriteLine(_drawing.BakeSummary);
+                Console.WriteLine(_clock.SlowestFrames());
                 if (_options.ScreenshotPath == null) return 0;
                 if (!SaveScreenshot(_options.ScreenshotPath, out var colours)) return 1;
                 if (colours < 2)

@@ -39,18 +39,23 @@ internal sealed class Drawing : IDisposable
     public Drawing()
     {
         Fonts = new Fonts();
-        _pictures = new PictureCache(_atlas);
+        _pictures = new PictureCache(_atlas) { Notes = FrameBakes };
+        _atlas.Notes = FrameBakes;
+        _textAtlas.Notes = FrameBakes;
         var path = FontFinder.Find();
         var typeface = path != null ? SKTypeface.FromFile(path) : null;
         if (typeface != null)
         {
-            _text = new TextCache(_textAtlas, typeface);
+            _text = new TextCache(_textAtlas, typeface) { Notes = FrameBakes };
             _measurer = new BakedTextMeasurer(_text);
         }
         else _measurer = new RaylibTextMeasurer(Fonts);
     }
 
     public Fonts Fonts { get; }
+
+    /// <summary>What the last drawn frame baked.</summary>
+    public FrameBakes FrameBakes { get; } = new();
 
     /// <summary>Last frame's figures: draw calls, vertices, picture quads, and bakes since start.</summary>
     public int DrawCalls => _gpu.DrawCalls;
@@ -65,6 +70,7 @@ internal sealed class Drawing : IDisposable
 
     public void Draw(EngineHost host)
     {
+        FrameBakes.Clear();
         _atlas.StartFrame();
         _textAtlas.StartFrame();
         _pictures.StartFrame();
@@ -228,7 +234,7 @@ internal sealed class Drawing : IDisposable
         {
             var line = lines[i];
             if (string.IsNullOrEmpty(line.Text)) continue;
-            var baked = _text.Get(line.Text, size, label, outline, shadow);
+            if (!_text.TryGet(line.Text, size, label, i, outline, shadow, out var baked)) continue;
             // Label units per baked pixel: the bake may be a little larger than shown.
             var k = size / baked.BakedSize / ppu;
             var tl = line.TopLeft + new Vector2(-baked.Origin.X, baked.Origin.Y) * k;
@@ -304,9 +310,31 @@ internal sealed class Drawing : IDisposable
         var up = (tl - bl).Length() * pixelsPerUnit / MathF.Max(bounds.Size.Y, 1e-6f);
         var step = PictureCache.StepFor(MathF.Max(across, up), bounds);
         var tint = quad[0].Color;
-        var (nx, ny) = PictureCache.TilesOf(bounds, step);
+        var untinted = tint.R == 1f && tint.G == 1f && tint.B == 1f;
         var ex = br - bl;
         var ey = bl - tl;
+        // A picture whose bake is still being painted shows at the step it last showed at, or not yet.
+        if (!TilesAt(picture, step, untinted, tl, ex, ey, view, write: false, default))
+        {
+            if (!_pictures.LastShown(picture, untinted, out var shown) || shown == step) return;
+            step = shown;
+            if (!TilesAt(picture, step, untinted, tl, ex, ey, view, write: false, default)) return;
+        }
+        var colour = tint;
+        TilesAt(picture, step, untinted, tl, ex, ey, view, write: true, colour);
+        _pictures.Shown(picture, untinted, step);
+    }
+
+    /// <summary>
+    /// Goes over a picture's tiles at a step, the ones outside the view left out: without
+    /// <paramref name="write"/> only says whether every one is baked (starting the bakes that are
+    /// not); with it, draws them.
+    /// </summary>
+    bool TilesAt(VectorDrawing picture, int step, bool untinted, Vector2 tl, Vector2 ex, Vector2 ey, Bounds2D? view, bool write, EngineColor tint)
+    {
+        var bounds = picture.DrawBounds;
+        var (nx, ny) = PictureCache.TilesOf(bounds, step);
+        var ready = true;
         for (int ty = 0; ty < ny; ty++)
         {
             for (int tx = 0; tx < nx; tx++)
@@ -326,11 +354,14 @@ internal sealed class Drawing : IDisposable
                     var box = new Bounds2D(Vector2.Min(Vector2.Min(pTl, pTr), Vector2.Min(pBr, pBl)), Vector2.Max(Vector2.Max(pTl, pTr), Vector2.Max(pBr, pBl)));
                     if (!box.Overlaps(v)) continue;
                 }
-                var image = _pictures.Get(picture, step, tx, ty, untinted: tint.R == 1f && tint.G == 1f && tint.B == 1f);
+                // Every missing tile is asked for, so they are painted together.
+                if (!_pictures.TryGet(picture, step, tx, ty, untinted, out var image)) { ready = false; continue; }
+                if (!write) continue;
                 var colour = image.IgnoresTintColour ? EngineColor.White.WithAlpha(tint.A) : tint;
                 WriteQuad(_gpu.Reserve(6, image.TextureId), image, pBl, pBr, pTr, pTl, GpuBatch.Pack(colour));
             }
         }
+        return ready;
     }
 
     void FlushUi(Vector2 screen)

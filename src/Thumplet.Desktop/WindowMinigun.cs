@@ -16,12 +16,14 @@ internal sealed class WindowMinigun
     const int PickAtFrame = 30;
     readonly EngineHost _host;
     readonly ScriptedInput _input;
+    readonly Task _warming;
     int _frame;
     bool _picked;
 
-    public WindowMinigun(EngineHost host)
+    public WindowMinigun(EngineHost host, Task warming)
     {
         _host = host;
+        _warming = warming;
         _input = ScriptedInput.AttachTo(host);
     }
 
@@ -31,6 +33,8 @@ internal sealed class WindowMinigun
         _frame++;
         // The boot screen makes the sounds in a real start; this run skips it.
         if (_frame == 1) SoundWarmUp.All(_host);
+        // A real start compiles the game's code during the boot screen; this run waits for it before picking.
+        if (_frame == PickAtFrame - 1 && !_warming.IsCompleted) _warming.Wait();
         var cam = InputController.Instance?.MainCamera;
         if (_frame == PickAtFrame)
         {

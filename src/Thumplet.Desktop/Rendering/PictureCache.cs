@@ -62,14 +62,19 @@ internal sealed class PictureCache : IDisposable
 
     public PictureCache(TextureAtlas atlas) { _atlas = atlas; }
 
+    /// <summary>Where each bake is noted for the frame's figures.</summary>
+    public FrameBakes? Notes { get; set; }
+
     /// <summary>Pictures baked since the cache was made (a steady frame bakes none).</summary>
     public int Bakes { get; private set; }
 
     public void StartFrame()
     {
+        _frameTicks = 0;
         if (_generation == _atlas.Generation) return;
         _generation = _atlas.Generation;
         _entries.Clear();
+        _shown.Clear();
     }
 
     /// <summary>The half-octave step for a picture shown at <paramref name="pixelsPerUnit"/> pixels per drawing unit.</summary>
@@ -100,24 +105,120 @@ internal sealed class PictureCache : IDisposable
         return new Bounds2D(new Vector2(x0, MathF.Max(bounds.Min.Y, y1 - span)), new Vector2(MathF.Min(bounds.Max.X, x0 + span), y1));
     }
 
+    static int TileKey(int tx, int ty, bool untinted) => (ty * 4096 + tx) * 2 + (untinted ? 1 : 0);
+
     /// <summary>
     /// One tile of a picture baked at a step (tile 0, 0 is the whole picture when it fits one). With
     /// <paramref name="untinted"/> (a white tint) a mixed picture is baked in one layer of its own
-    /// colours, which halves what the GPU reads for it.
+    /// colours, which halves what the GPU reads for it. A big tile not yet baked (or any but a small
+    /// one once this frame has spent its share on bakes) is painted on a worker instead of in this
+    /// frame: false until it is ready, typically one to three frames later.
     /// </summary>
-    public BakedImage Get(VectorDrawing drawing, int step, int tx = 0, int ty = 0, bool untinted = false)
+    public bool TryGet(VectorDrawing drawing, int step, int tx, int ty, bool untinted, out BakedImage image)
     {
-        var key = (drawing, step, (ty * 4096 + tx) * 2 + (untinted ? 1 : 0));
+        var key = (drawing, step, TileKey(tx, ty, untinted));
         if (_entries.TryGetValue(key, out var e) && e.Version == drawing.Version && e.Generation == _atlas.Generation)
-            return e.Image;
-        var image = Bake(drawing, step, TileBounds(drawing.DrawBounds, step, tx, ty), untinted);
-        _entries[key] = new Entry(image, drawing.Version, _atlas.Generation);
-        return image;
+        {
+            image = e.Image;
+            return true;
+        }
+        var bounds = TileBounds(drawing.DrawBounds, step, tx, ty);
+        var (w, h, layered) = SizeOf(drawing, step, bounds, untinted);
+        var pixels = (long)w * h * (layered ? 2 : 1);
+        // Small pictures bake at once, unless this frame has already spent its share on bakes.
+        if (pixels < PaintAheadPixels && (pixels < SmallPixels || _frameTicks < FrameBudgetTicks))
+        {
+            image = Bake(drawing, step, bounds, untinted);
+            _entries[key] = new Entry(image, drawing.Version, _atlas.Generation);
+            return true;
+        }
+        if (_painting.TryGetValue(key, out var job) && job.Task.IsCompleted)
+        {
+            _painting.Remove(key);
+            using var bitmap = job.Task.IsCompletedSuccessfully ? job.Task.Result : null;
+            if (bitmap != null && job.Version == drawing.Version)
+            {
+                Bakes++;
+                var started = System.Diagnostics.Stopwatch.GetTimestamp();
+                image = Upload(bitmap, h, bounds.Size * ScaleOf(step), job.Tinted, layered, untinted);
+                var ticks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
+                _frameTicks += ticks;
+                Notes?.Picture(drawing.Name, ticks, bitmap.Width * bitmap.Height);
+                _entries[key] = new Entry(image, drawing.Version, _atlas.Generation);
+                return true;
+            }
+            job = null;
+        }
+        if (job == null) _painting[key] = StartPainting(drawing, step, bounds, untinted, w, h, layered);
+        image = default;
+        return false;
+    }
+
+    /// <summary>Notes the step a picture was last shown whole at, to stand in while a finer step is painted.</summary>
+    public void Shown(VectorDrawing drawing, bool untinted, int step) => _shown[(drawing, untinted)] = (step, drawing.Version, _atlas.Generation);
+
+    /// <summary>The step a picture was last shown whole at, if its bakes are still in the atlas.</summary>
+    public bool LastShown(VectorDrawing drawing, bool untinted, out int step)
+    {
+        if (_shown.TryGetValue((drawing, untinted), out var s) && s.Version == drawing.Version && s.Generation == _atlas.Generation)
+        {
+            step = s.Step;
+            return true;
+        }
+        step = 0;
+        return false;
+    }
+
+    readonly Dictionary<(VectorDrawing, bool), (int Step, int Version, int Generation)> _shown = new();
+
+    // Painting this many pixels takes milliseconds (a full-screen poster 10-35 ms on a loaded machine).
+    const int PaintAheadPixels = 40_000;
+    // Pictures this small (a bullet hole, a drop of blood) always bake at once: they are quick and seen at once.
+    const int SmallPixels = 4096;
+    static readonly long FrameBudgetTicks = System.Diagnostics.Stopwatch.Frequency * 3 / 1000;
+    long _frameTicks;
+
+    sealed class PaintJob
+    {
+        public required Task<SKBitmap?> Task;
+        public required int Version;
+        public required bool Tinted;
+    }
+
+    readonly Dictionary<(VectorDrawing, int, int), PaintJob> _painting = new();
+    // One painter off the main thread; its jobs run one at a time.
+    readonly PicturePainter _workerPainter = new();
+
+    PaintJob StartPainting(VectorDrawing drawing, int step, Bounds2D bounds, bool untinted, int w, int h, bool layered)
+    {
+        var scale = ScaleOf(step);
+        var (tinted, _) = PicturePainter.TintParts(drawing);
+        var painter = _workerPainter;
+        var task = System.Threading.Tasks.Task.Run(() =>
+        {
+            lock (painter)
+            {
+                // A picture changed on the main thread while painted may throw; it is painted again at its next show.
+                try { return PaintLayers(painter, drawing, bounds, scale, layered, w, h); }
+                catch (Exception) { return null; }
+            }
+        });
+        return new PaintJob { Task = task, Version = drawing.Version, Tinted = tinted };
+    }
+
+    static (int w, int h, bool layered) SizeOf(VectorDrawing drawing, int step, Bounds2D bounds, bool untinted)
+    {
+        var scale = ScaleOf(step);
+        var w = (int)MathF.Ceiling(bounds.Size.X * scale) + 2 * Pad;
+        var h = (int)MathF.Ceiling(bounds.Size.Y * scale) + 2 * Pad;
+        var (tinted, untintedParts) = PicturePainter.TintParts(drawing);
+        return (w, h, tinted && untintedParts && !untinted);
     }
 
     BakedImage Bake(VectorDrawing drawing, int step, Bounds2D bounds, bool untinted)
     {
         Bakes++;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var scale = ScaleOf(step);
         var w = (int)MathF.Ceiling(bounds.Size.X * scale) + 2 * Pad;
         var h = (int)MathF.Ceiling(bounds.Size.Y * scale) + 2 * Pad;
@@ -127,6 +228,15 @@ internal sealed class PictureCache : IDisposable
         // Both layers go into one slot, the plain one under the tinted one: the shader reads them from one texture.
         var layered = tinted && untintedParts && !untinted;
         using var bitmap = PaintLayers(_painter, drawing, bounds, scale, layered, w, h);
+        var image = Upload(bitmap, h, inner, tinted, layered, untinted);
+        var ticks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        _frameTicks += ticks;
+        Notes?.Picture(drawing.Name, ticks, bitmap.Width * bitmap.Height);
+        return image;
+    }
+
+    BakedImage Upload(SKBitmap bitmap, int h, Vector2 inner, bool tinted, bool layered, bool untinted)
+    {
         var slot = _atlas.Add(bitmap.GetPixelSpan(), bitmap.Width, bitmap.Height);
         var (tMin, tSize) = Uv(slot, 0, inner);
         var (pMin, pSize) = layered ? Uv(slot, h, inner) : (new Vector2(-1f), Vector2.Zero);
@@ -165,5 +275,15 @@ internal sealed class PictureCache : IDisposable
         return (new Vector2(slot.X + Pad, slot.Y + top + Pad) / page, innerPixels / page);
     }
 
-    public void Dispose() => _painter.Dispose();
+    public void Dispose()
+    {
+        foreach (var job in _painting.Values)
+        {
+            try { job.Task.Wait(); job.Task.Result?.Dispose(); }
+            catch (AggregateException) { }
+        }
+        _painting.Clear();
+        _painter.Dispose();
+        lock (_workerPainter) _workerPainter.Dispose();
+    }
 }

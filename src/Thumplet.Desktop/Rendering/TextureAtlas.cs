@@ -27,6 +27,9 @@ internal sealed class TextureAtlas : IDisposable
     }
 
     readonly List<Page> _pages = new();
+    // A page made ahead, at the start of a frame, once the last page is half full: making one costs
+    // a software renderer about 10 ms, which is best not added to a frame that is already baking.
+    Page? _spare;
 
     /// <param name="pageSize">The side of a page in pixels.</param>
     /// <param name="pageBudget">Pages kept before the atlas is emptied and baked again.</param>
@@ -39,6 +42,9 @@ internal sealed class TextureAtlas : IDisposable
     }
 
     readonly List<Texture2D> _single = new();
+
+    /// <summary>Where a new page's cost is noted for the frame's figures.</summary>
+    public FrameBakes? Notes { get; set; }
     bool _overBudget;
 
     /// <summary>Bumped each time the atlas is emptied; caches holding slots drop them when it moves.</summary>
@@ -51,7 +57,7 @@ internal sealed class TextureAtlas : IDisposable
     {
         get
         {
-            long n = (long)_pages.Count * _pageSize * _pageSize * 4;
+            long n = (long)(_pages.Count + (_spare != null ? 1 : 0)) * _pageSize * _pageSize * 4;
             foreach (var t in _single) n += (long)t.Width * t.Height * 4;
             return n;
         }
@@ -61,7 +67,11 @@ internal sealed class TextureAtlas : IDisposable
     public void StartFrame()
     {
         _framesSinceEmptied++;
-        if (!_overBudget) return;
+        if (!_overBudget)
+        {
+            if (_spare == null && _pages.Count > 0 && _pages.Count < _pageBudget && _pages[^1].Top * 2 > _pageSize) _spare = MakePage();
+            return;
+        }
         _overBudget = false;
         // A scene that needs more than the budget in a few seconds would bake everything every frame:
         // let the atlas grow for it instead.
@@ -136,21 +146,32 @@ internal sealed class TextureAtlas : IDisposable
         return false;
     }
 
-    unsafe Page NewPage()
+    Page NewPage()
     {
-        // Cleared pixels, so padding between images samples as transparent.
-        var blank = Raylib.GenImageColor(_pageSize, _pageSize, new Color(0, 0, 0, 0));
-        var page = new Page { Texture = Raylib.LoadTextureFromImage(blank) };
-        Raylib.UnloadImage(blank);
-        Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
+        var page = _spare ?? MakePage();
+        _spare = null;
         _pages.Add(page);
         if (_pages.Count > _pageBudget) _overBudget = true;
         return page;
     }
 
+    unsafe Page MakePage()
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        // No pixels are uploaded: every slot is written whole, its own transparent padding included,
+        // and texture coordinates stay inside slots, so what a page holds elsewhere is never sampled.
+        var id = Rlgl.LoadTexture(null, _pageSize, _pageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        var page = new Page { Texture = new Texture2D { Id = id, Width = _pageSize, Height = _pageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } };
+        Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
+        Notes?.Page(System.Diagnostics.Stopwatch.GetTimestamp() - started);
+        return page;
+    }
+
     public void Dispose()
     {
+        if (_spare != null) Raylib.UnloadTexture(_spare.Texture);
+        _spare = null;
         foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
         foreach (var t in _single) Raylib.UnloadTexture(t);
         _pages.Clear();
