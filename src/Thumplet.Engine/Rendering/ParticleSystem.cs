@@ -211,6 +211,19 @@ public sealed class ParticleSystem : Renderer
         if (withChildren) Apply(Transform, Op.Clear);
     }
 
+    /// <summary>
+    /// Makes the storage for <see cref="MaxParticles"/> now (it is otherwise made at the first play),
+    /// so a pooled effect's first play in the room allocates nothing.
+    /// </summary>
+    public void ReserveStorage(bool withChildren = true)
+    {
+        EnsureStorage();
+        if (!withChildren) return;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            foreach (var ps in children[i].SceneObject.GetComponentsInChildren<ParticleSystem>()) ps.EnsureStorage();
+    }
+
     /// <summary>Emits particles at once, playing or not.</summary>
     public void Emit(int count)
     {

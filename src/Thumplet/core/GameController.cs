@@ -153,27 +153,46 @@ public sealed class GameController : Component
         });
     }
 
+    /// <summary>
+    /// The detonator: the pending blasts go off in throw order, one every 0.25 s, walking the list
+    /// as it stood when the chain began; the list is emptied 0.25 s after the last. Driven by the
+    /// controller's own frame (no routine or copy of the list), so a chain allocates nothing.
+    /// </summary>
     public void OnActionTNT()
     {
         IsExplosion = true;
-        StartRoutine(DetonateAll());
+        if (_chainLeft > 0) return;
+        _chainNext = 0;
+        _chainLeft = eventTNTs.Count + 1;
+        _chainWait = 0f;
+        ChainStep();
     }
 
-    IEnumerator DetonateAll()
+    int _chainNext, _chainLeft;
+    float _chainWait;
+
+    protected override void OnUpdate()
     {
-        // Walk the list as it stood when the chain began.
-        var actions = eventTNTs.ToArray();
-        foreach (var action in actions)
+        if (_chainLeft <= 0) return;
+        _chainWait -= Host.Time.DeltaTime;
+        if (_chainWait <= 0f) ChainStep();
+    }
+
+    void ChainStep()
+    {
+        _chainLeft--;
+        if (_chainLeft == 0)
         {
-            if (action != null)
-            {
-                try { action(); }
-                catch (Exception e) { Log.Error("Detonation failed: " + e.Message); }
-            }
-            yield return new WaitSeconds(0.25f);
+            eventTNTs.Clear();
+            IsExplosion = false;
+            return;
         }
-        eventTNTs.Clear();
-        IsExplosion = false;
+        var action = _chainNext < eventTNTs.Count ? eventTNTs[_chainNext] : null;
+        _chainNext++;
+        _chainWait += 0.25f;
+        if (action == null) return;
+        try { action(); }
+        catch (Exception e) { Log.Error("Detonation failed: " + e.Message); }
     }
 
     public void BuffResourcesForTest()

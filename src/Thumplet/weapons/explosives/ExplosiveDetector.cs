@@ -31,12 +31,16 @@ public abstract class ExplosiveDetector : WeaponAttackCollision
     /// <summary>What the last blast did.</summary>
     public BlastCount LastBlast { get; private set; }
 
-    readonly List<Collider2D> _inReach = new();
+    readonly List<Collider2D> _inReach = new(64);
 
     /// <summary>Activates the detector at the root's origin with a still body, and throws it with <paramref name="force"/>.</summary>
     protected void Launch(Vector2 force, RigidBodyConstraints2D constraints = RigidBodyConstraints2D.None)
     {
         SceneObject.SetActive(true);
+        // Neighbours' blasts throw charges up, so which of the two effects a charge will play is not
+        // known: both get their storage at the throw, and no blast frame allocates it.
+        effectImpactInGround?.ReserveStorage();
+        effectImpactOutGround?.ReserveStorage();
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;
         if (rid == null) return;

@@ -223,4 +223,49 @@ public sealed class ExplosivesRoomTests
         room.Mouse.ButtonUp(MouseButton.Left);
         room.Host.Step();
     }
+
+    [Fact]
+    public void A_chain_of_twenty_charges_allocates_nothing_once_the_pools_are_warm()
+    {
+        using var room = new MouseRoom();
+        var game = GameController.Instance!;
+        var c4s = new Explosives_C4[20];
+        void Lay()
+        {
+            for (int i = 0; i < c4s.Length; i++)
+            {
+                // Two rows by the walls, so neighbours throw each other about as a real pile does.
+                var x = i < 10 ? -17.5f + i : 8.5f + (i - 10);
+                c4s[i] = Charge<Explosives_C4>(room, "C4", new Vector3(x, WeaponHold.FloorLine + 0.6f, 0f));
+                c4s[i].CallStart(Vector2.Zero, null!);
+            }
+            room.Host.Step(30);
+        }
+        // The blasts would knock the Bonko out and start the gift; these frames are about the chain.
+        void Frame()
+        {
+            room.Host.Step();
+            var receiver = Health(room);
+            if (receiver.currentHealth < receiver.maxHealth * 0.5f) receiver.SetCurrentHealth(receiver.maxHealth);
+        }
+        // A first chain warms the pools, effects and the charges' sounds.
+        Lay();
+        game.OnActionTNT();
+        // Every charge back in the pool (the last one three seconds after the chain) before the measured chain.
+        for (int i = 0; i < 600; i++) Frame();
+        Assert.False(game.IsExplosion);
+
+        // The Bonko's hurt looks, voice and coins are its own cost, not the blasts': it leaves the room.
+        room.Bonko.SceneObject.SetActive(false);
+        Lay();
+        Assert.Equal(20, game.eventTNTs.Count);
+        var allocated = SteadyAllocation.Measure(1, () =>
+        {
+            game.OnActionTNT();
+            for (int i = 0; i < 330; i++) Frame();
+        }, attempts: 1);
+        Assert.Equal(0, allocated);
+        Assert.False(game.IsExplosion);
+        Assert.All(c4s, c => Assert.False(c.c4Collision!.SceneObject.ActiveSelf));
+    }
 }
