@@ -9,7 +9,7 @@ using Vorlane.Thumplet;
 
 namespace Thumplet.Tests.Weapons.Cold;
 
-/// <summary>The cold weapons in the real room: the bow's draw, the arrows, the knife's throw and the mace's swing.</summary>
+/// <summary>The cold weapons in the real room: the bow's draw, the arrows, the knife's throw, the maces' swing and thunder, the chainsaw.</summary>
 [Collection("Game statics")]
 public sealed class ColdWeaponsRoomTests
 {
@@ -166,5 +166,159 @@ public sealed class ColdWeaponsRoomTests
             room.Host.Step();
         }
         Assert.Equal(hurts, health.currentHealth < before);
+    }
+
+    /// <summary>Picks a mace, lets go of it beside the Bonko and gives back its head.</summary>
+    static MaceCollision Mace(MouseRoom room, string id)
+    {
+        ExplosivesRoomTests.Pick(room, id);
+        var torso = room.Part("Bonko_Body").Transform.Position;
+        room.MoveTo(room.ScreenOf(torso + new Vector3(-6f, 3f, 0f)));
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step(3);
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Host.Step();
+        return room.Engine.FindFirst<MaceCollision>()!;
+    }
+
+    /// <summary>Takes the head clear of the Bonko, then swings it into the torso at <paramref name="spin"/> degrees a second.</summary>
+    static void Swing(MouseRoom room, MaceCollision head, float spin)
+    {
+        var torso = room.Part("Bonko_Body").Transform.Position;
+        head.myRid!.Position = new Vector2(torso.X - 8f, torso.Y + 6f);
+        head.myRid.Velocity = Vector2.Zero;
+        head.myRid.AngularVelocity = 0f;
+        room.Host.Step(2);
+        head.myRid.Position = new Vector2(torso.X - 1.4f, torso.Y);
+        head.myRid.Velocity = new Vector2(6f, 0f);
+        for (int i = 0; i < 3; i++)
+        {
+            head.myRid.AngularVelocity = spin;
+            room.Host.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData("ThunderMace", true)]
+    [InlineData("Mace", false)]
+    public void Only_the_thunder_mace_calls_lightning_on_about_half_of_its_hurting_hits(string id, bool thunders)
+    {
+        using var room = new MouseRoom();
+        var head = Mace(room, id);
+        var health = room.Bonko.SceneObject.GetComponent<RagdollDamagedReceiver>()!;
+        int hits = 0, thunder = 0;
+        for (int n = 0; n < 60; n++)
+        {
+            health.SetCurrentHealth(health.maxHealth);
+            Swing(room, head, 900f);
+            if (!head.LastHit.Hurt) continue;
+            hits++;
+            if (head.LastHit.Thunder) thunder++;
+        }
+        Assert.True(hits >= 40, $"only {hits} of 60 swings hurt");
+        // The roll is 0..100 and 0..50 calls it: 51 in 101. Sixty fair hits fall in this range all but once in a thousand.
+        if (thunders) Assert.InRange(thunder / (double)hits, 0.28, 0.72);
+        else Assert.Equal(0, thunder);
+    }
+
+    [Fact]
+    public void A_thunder_mace_hit_shocks_the_Bonko_for_half_a_second_with_blinking_parts_and_a_slow_swing_does_not()
+    {
+        using var room = new MouseRoom();
+        var head = Mace(room, "ThunderMace");
+        var profile = ProfileManager.Instance!;
+        var body = profile.Body!;
+        Swing(room, head, 100f);
+        Assert.False(head.LastHit.Hurt);
+        Assert.False(profile.IsShock);
+
+        Swing(room, head, 900f);
+        Assert.True(head.LastHit.Hurt);
+        Assert.True(profile.IsShock);
+        var shockedAt = room.Engine.Time.TimeF;
+        var colours = new HashSet<(float, float, float)>();
+        while (profile.IsShock && room.Engine.Time.TimeF - shockedAt < 2f)
+        {
+            room.Host.Step();
+            colours.Add((body.Color.R, body.Color.G, body.Color.B));
+        }
+        Assert.InRange(room.Engine.Time.TimeF - shockedAt, 0.45f, 0.6f);
+        // The parts blinked between their own colour and the electric tint, and end in their own colour.
+        Assert.Contains((1f, 1f, 1f), colours);
+        Assert.Contains(colours, c => c != (1f, 1f, 1f));
+        Assert.Equal((1f, 1f, 1f), (body.Color.R, body.Color.G, body.Color.B));
+        Assert.False(RagdollStateControllerV2.Instance!.IsShock);
+    }
+
+    /// <summary>Moves the pointer so the saw's blade lies over <paramref name="target"/>, a few frames at a time.</summary>
+    static void BladeTo(MouseRoom room, ChainSawBlade blade, Vector3 target, Vector2 pointer, out Vector2 at, int moves = 4, int frames = 6)
+    {
+        at = pointer;
+        for (int k = 0; k < moves; k++)
+        {
+            var centre = blade.Transform.TransformPoint(new Vector3(2.2f, 0f, 0f));
+            at += room.ScreenOf(target) - room.ScreenOf(centre);
+            room.MoveTo(at, frames);
+        }
+    }
+
+    [Fact]
+    public void The_chainsaw_starts_up_harmless_then_cuts_at_its_damage_per_second_with_the_cutting_loop_while_in_the_Bonko()
+    {
+        using var room = new MouseRoom();
+        ExplosivesRoomTests.Pick(room, "Chainsaw");
+        var torso = room.Part("Bonko_Body").Transform.Position;
+        var at = room.ScreenOf(torso + new Vector3(-7f, 2f, 0f));
+        room.MoveTo(at);
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step();
+        var motor = room.Engine.FindFirst<ColdWeapon_ChainSaw>()!;
+        var blade = motor.blade!;
+        var health = room.Bonko.SceneObject.GetComponent<RagdollDamagedReceiver>()!;
+        var pressedAt = room.Engine.Time.TimeF;
+        Assert.False(motor.IsRunning);
+        Assert.Equal(motor.clipReoad, motor.audioSource!.Clip);
+        Assert.False(motor.audioSource.Loop);
+        Assert.All(motor.rids, r => Assert.Equal(BodyType2D.Kinematic, r.BodyType));
+
+        // The blade in the Bonko through the start-up: it touches but does not cut.
+        var before = health.currentHealth;
+        BladeTo(room, blade, torso, at, out at);
+        Assert.True(blade.IsCutting, "the blade never reached the Bonko");
+        while (!motor.IsRunning && room.Engine.Time.TimeF - pressedAt < 3f) room.MoveTo(at);
+        Assert.InRange(room.Engine.Time.TimeF - pressedAt, motor.clipReoad!.Length - 0.02f, motor.clipReoad.Length + 0.04f);
+        Assert.Equal(before, health.currentHealth);
+        Assert.All(motor.rids, r => Assert.Equal(BodyType2D.Dynamic, r.BodyType));
+
+        // Running and in the Bonko: the cutting loop, and each second of cutting costs what one hit of its attack does.
+        health.SetCurrentHealth(health.maxHealth);
+        blade.AttackPublish(room.Bonko.SceneObject, null);
+        var oneHit = health.maxHealth - health.currentHealth;
+        Assert.True(oneHit > 0f);
+        health.SetCurrentHealth(health.maxHealth);
+        var cutFrames = 0;
+        var lost = 0f;
+        var cutLoop = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            var h = health.currentHealth;
+            var cutting = blade.IsCutting;
+            BladeTo(room, blade, room.Part("Bonko_Body").Transform.Position, at, out at, moves: 1, frames: 1);
+            if (cutting && blade.IsCutting) { cutFrames++; lost += h - health.currentHealth; }
+            if (blade.IsCutting && motor.audioSource.Clip == motor.clipCut) cutLoop++;
+        }
+        Assert.True(cutFrames > 80, $"the blade cut in only {cutFrames} frames of 120");
+        Assert.True(cutLoop >= cutFrames - 2, $"the cutting loop played in {cutLoop} of {cutFrames} cutting frames");
+        var perSecond = lost / (cutFrames / 60f);
+        Assert.InRange(perSecond, 0.95f * oneHit, 1.05f * oneHit);
+
+        // Pulled clear: the idle loop again and no more damage.
+        room.MoveTo(room.ScreenOf(torso + new Vector3(-12f, 6f, 0f)), 30);
+        Assert.False(blade.IsCutting);
+        var clear = health.currentHealth;
+        room.Host.Step(30);
+        Assert.Equal(clear, health.currentHealth);
+        Assert.Equal(motor.clipLoop, motor.audioSource.Clip);
+        Assert.True(motor.audioSource.Loop);
     }
 }
