@@ -33,7 +33,7 @@ public sealed class Explosives_GrenadeCollision : ExplosiveDetector
         if (rid2 != null)
         {
             rid2.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-            rid2.Transform.LocalPosition = new Vector3(-0.65f, 0.85f, 0f);
+            rid2.Transform.LocalPosition = new Vector3(-0.65f, 0.85f, 0f) * ExplosivesArt.GrenadeScale;
             var right = Transform.Right;
             rid2.Velocity = new Vector2(right.X, right.Y) * -5f;
         }
@@ -62,7 +62,8 @@ public sealed class Explosives_GrenadeCollision : ExplosiveDetector
         rid1.MoveRotation(rid?.Rotation ?? 0f);
     }
 
-    static readonly Vector3 PinPlace = new(0.625f, 0.375f, 0f);
+    /// <summary>Where the pin rides on the grenade (where the aiming grenade shows it too, so it does not jump at the throw).</summary>
+    public static readonly Vector3 PinPlace = new Vector3(-0.38f, 0.52f, 0f) * ExplosivesArt.GrenadeScale;
 
     protected override void OnContactBegin(Contact2D contact)
     {

@@ -57,26 +57,32 @@ internal static class ColdArt
         return new Sprite("Cold/Star", d, new Vector2(0.9f, 0.9f), new Vector2(0.5f));
     }
 
-    /// <summary>The mace's handle, upright, 1.8 units long, its pivot in the middle.</summary>
+    /// <summary>
+    /// How much bigger the mace is drawn and built than its first cut (handle 1.8 units, head 1.3):
+    /// at that size it read as a toy next to the Bonko.
+    /// </summary>
+    public const float MaceScale = 1.45f;
+
+    /// <summary>The mace's handle, upright, 1.8 × <see cref="MaceScale"/> units long, its pivot in the middle.</summary>
     public static Sprite MaceHandle(bool thunder)
     {
         var d = new VectorDrawing(40, 180, thunder ? "Cold/ThunderHandle" : "Cold/MaceHandle");
-        Box(d, 10, 8, 20, 150, 8, thunder ? Hex("#2E3A6E") : DarkWood);
-        for (int i = 0; i < 5; i++) d.Line(V(11, 20 + i * 14), V(29, 28 + i * 14), thunder ? Yellow : Brown, 4, LineCap.Butt);
-        Box(d, 6, 150, 28, 22, 6, Steel, 4);
-        return new Sprite(d.Name!, d, new Vector2(0.4f, 1.8f), new Vector2(0.5f));
+        Box(d, 7, 8, 26, 150, 9, thunder ? Hex("#2E3A6E") : DarkWood);
+        for (int i = 0; i < 5; i++) d.Line(V(9, 20 + i * 14), V(31, 29 + i * 14), thunder ? Yellow : Brown, 5, LineCap.Butt);
+        Box(d, 3, 150, 34, 24, 6, Steel, 4);
+        return new Sprite(d.Name!, d, new Vector2(0.4f, 1.8f) * MaceScale, new Vector2(0.5f));
     }
 
-    /// <summary>One chain link, 0.34 units.</summary>
+    /// <summary>One chain link of the mace, 0.42 × <see cref="MaceScale"/> units long.</summary>
     public static Sprite ChainLink()
     {
         var d = new VectorDrawing(40, 60, "Cold/ChainLink");
         d.Ellipse(V(20, 30), V(12, 24)).NoFill().Outline(Ink, 10);
         d.Ellipse(V(20, 30), V(12, 24)).NoFill().Outline(Steel, 5);
-        return new Sprite("Cold/ChainLink", d, new Vector2(0.23f, 0.34f), new Vector2(0.5f));
+        return new Sprite("Cold/ChainLink", d, new Vector2(0.28f, 0.42f) * MaceScale, new Vector2(0.5f));
     }
 
-    /// <summary>The spiked head, 1.3 units across; the thunder mace's is blue with a bolt.</summary>
+    /// <summary>The spiked head, 1.3 × <see cref="MaceScale"/> units across; the thunder mace's is blue with a bolt.</summary>
     public static Sprite MaceHead(bool thunder)
     {
         var d = new VectorDrawing(130, 130, thunder ? "Cold/ThunderHead" : "Cold/MaceHead");
@@ -92,7 +98,7 @@ internal static class ColdArt
         d.Circle(c, 42).Fill(Ball(thunder ? Hex("#3B5BDB") : Gunmetal, c, 42)).Outline(Ink, 5);
         if (thunder) Bolt(d, c + V(-8, 26), c + V(6, -28), 7, Yellow);
         Shine(d, c + V(-14, 16), 10, 6, 40);
-        return new Sprite(d.Name!, d, new Vector2(1.3f, 1.3f), new Vector2(0.5f));
+        return new Sprite(d.Name!, d, new Vector2(1.3f, 1.3f) * MaceScale, new Vector2(0.5f));
     }
 
     /// <summary>A jagged lightning bolt from the sky, 2 wide and 14 tall, its pivot at the bottom.</summary>

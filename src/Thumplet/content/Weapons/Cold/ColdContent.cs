@@ -209,7 +209,7 @@ public static class ColdContent
     // ---- mace -----------------------------------------------------------------------------
 
     const int Links = 4;
-    const float LinkGap = 0.3f;
+    const float LinkGap = 0.3f * ColdArt.MaceScale;
 
     static void BuildMace(SceneObject root, ColdEntry e, bool thunder, ObjectTemplate hit, ObjectTemplate bolt)
     {
@@ -217,13 +217,14 @@ public static class ColdContent
         var gripBody = grip.AddComponent<RigidBody2D>();
         gripBody.Mass = 2f;
         gripBody.AngularDrag = 2f;
-        grip.AddComponent<BoxCollider2D>().Size = new Vector2(0.45f, 1.8f);
+        const float k = ColdArt.MaceScale;
+        grip.AddComponent<BoxCollider2D>().Size = new Vector2(0.45f, 1.8f) * k;
         Art(grip, ColdArt.MaceHandle(thunder), 3);
         var pick = grip.AddComponent<PickUpColdWeapon>();
         pick.rid = gripBody;
 
         var previous = gripBody;
-        var y = -0.9f;
+        var y = -0.9f * k;
         for (int i = 0; i < Links; i++)
         {
             y -= LinkGap;
@@ -232,22 +233,22 @@ public static class ColdContent
             link.Transform.LocalRotation = Transform.FromZ(i % 2 == 0 ? 0f : 90f);
             var lb = link.AddComponent<RigidBody2D>();
             lb.Mass = 0.15f;
-            link.AddComponent<CircleCollider2D>().Radius = 0.1f;
+            link.AddComponent<CircleCollider2D>().Radius = 0.1f * k;
             Art(link, Link.Value, 2);
             Hinge(link, previous, new Vector2(0f, LinkGap / 2f));
             previous = lb;
         }
 
         var head = new SceneObject("Head", root) { Layer = RoomLayers.ColdParts };
-        head.Transform.LocalPosition = new Vector3(0f, y - 0.75f, 0f);
+        head.Transform.LocalPosition = new Vector3(0f, y - 0.75f * k, 0f);
         var hb = head.AddComponent<RigidBody2D>();
         hb.Mass = 1.6f;
-        head.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        head.AddComponent<CircleCollider2D>().Radius = 0.5f * k;
         var trigger = head.AddComponent<CircleCollider2D>();
-        trigger.Radius = 0.62f;
+        trigger.Radius = 0.62f * k;
         trigger.IsTrigger = true;
         Art(head, ColdArt.MaceHead(thunder), 4);
-        Hinge(head, previous, new Vector2(0f, 0.6f));
+        Hinge(head, previous, new Vector2(0f, 0.6f * k));
         var m = head.AddComponent<MaceCollision>();
         m._weaponAttack = e.attack.ToAttack();
         m.MinVelocity = e.minVelocity;

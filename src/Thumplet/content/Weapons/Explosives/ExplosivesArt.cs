@@ -13,7 +13,13 @@ internal static class ExplosivesArt
     static Sprite Make(string name, VectorDrawing d, float worldWidth)
         => new(name, d, new Vector2(worldWidth, worldWidth * d.Canvas.Y / d.Canvas.X), new Vector2(0.5f));
 
-    /// <summary>The grenade's body without lever and pin, 1 unit across.</summary>
+    /// <summary>
+    /// How much bigger the grenade is than its first cut (a body 1 unit across): at that size it and
+    /// its pin were specks beside the Bonko.
+    /// </summary>
+    public const float GrenadeScale = 1.35f;
+
+    /// <summary>The grenade's body without lever and pin, <see cref="GrenadeScale"/> units across.</summary>
     public static Sprite GrenadeBody()
     {
         var d = new VectorDrawing(100, 120, "Explosives/GrenadeBody");
@@ -30,7 +36,7 @@ internal static class ExplosivesArt
         }
         Shine(d, c + V(-16, 20), 9, 5, 40);
         Box(d, 34, 92, 32, 18, 4, Gunmetal, 4);
-        return Make("Explosives/GrenadeBody", d, 1f);
+        return Make("Explosives/GrenadeBody", d, GrenadeScale);
     }
 
     /// <summary>The grenade's lever (the part flung off at the throw).</summary>
@@ -38,16 +44,23 @@ internal static class ExplosivesArt
     {
         var d = new VectorDrawing(60, 80, "Explosives/GrenadeLever");
         Poly(d, Steel, V(8, 74), V(44, 70), V(52, 8), V(42, 8), V(36, 62), V(8, 64));
-        return Make("Explosives/GrenadeLever", d, 0.5f);
+        return Make("Explosives/GrenadeLever", d, 0.5f * GrenadeScale);
     }
 
-    /// <summary>The grenade's pin ring (the part that drops at the first bounce).</summary>
+    /// <summary>
+    /// The grenade's pin: a big pull ring on a short split pin (the part that drops at the first
+    /// bounce), three quarters of the body's width so it reads at a glance.
+    /// </summary>
     public static Sprite GrenadePin()
     {
-        var d = new VectorDrawing(50, 50, "Explosives/GrenadePin");
-        d.Circle(V(25, 25), 16).NoFill().Outline(Ink, 9);
-        d.Circle(V(25, 25), 16).NoFill().Outline(Gold, 4);
-        return Make("Explosives/GrenadePin", d, 0.4f);
+        var d = new VectorDrawing(80, 64, "Explosives/GrenadePin");
+        // The split pin runs from the ring into the fuse on the right.
+        d.Line(V(48, 32), V(76, 32), Ink, 11);
+        d.Line(V(48, 32), V(76, 32), Steel, 5f);
+        d.Circle(V(28, 32), 22).NoFill().Outline(Ink, 13);
+        d.Circle(V(28, 32), 22).NoFill().Outline(Gold, 7);
+        d.Arc(V(28, 32), 22, 110f, 60f).NoFill().Outline(Shade(Gold, 1.35f), 2.5f);
+        return Make("Explosives/GrenadePin", d, 0.75f * GrenadeScale);
     }
 
     /// <summary>The C4 brick: three clay sticks, straps, wires and the timer, 1.5 units across.</summary>

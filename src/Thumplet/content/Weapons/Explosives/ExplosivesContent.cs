@@ -124,10 +124,10 @@ public static class ExplosivesContent
     {
         Art(o, GrenadeBody.Value, 0, AimSortingLayer);
         var lever = new SceneObject("Lever", o);
-        lever.Transform.LocalPosition = new Vector3(0.2f, 0.42f, 0f);
+        lever.Transform.LocalPosition = new Vector3(0.2f, 0.42f, 0f) * ExplosivesArt.GrenadeScale;
         Art(lever, GrenadeLever.Value, 1, AimSortingLayer);
         var pin = new SceneObject("Pin", o);
-        pin.Transform.LocalPosition = new Vector3(-0.28f, 0.5f, 0f);
+        pin.Transform.LocalPosition = Explosives_GrenadeCollision.PinPlace;
         Art(pin, GrenadePin.Value, 2, AimSortingLayer);
     }
 
@@ -162,7 +162,7 @@ public static class ExplosivesContent
         d.parent = charge;
         charge.grenadeCollision = d;
         var col = det.AddComponent<CircleCollider2D>();
-        col.Radius = 0.45f;
+        col.Radius = 0.45f * ExplosivesArt.GrenadeScale;
         col.Bounciness = 0.35f;
         col.Friction = 0.6f;
         Art(det, GrenadeBody.Value);
@@ -172,14 +172,14 @@ public static class ExplosivesContent
         var pinBody = pin.AddComponent<RigidBody2D>();
         pinBody.Mass = 0.05f;
         pinBody.BodyType = BodyType2D.Kinematic;
-        pin.AddComponent<CircleCollider2D>().Radius = 0.15f;
+        pin.AddComponent<CircleCollider2D>().Radius = 0.2f * ExplosivesArt.GrenadeScale;
         d.rid1 = pinBody;
 
         var lever = new SceneObject("Lever", det) { Layer = RoomLayers.Charges };
         Art(lever, GrenadeLever.Value, 1);
         var leverBody = lever.AddComponent<RigidBody2D>();
         leverBody.Mass = 0.08f;
-        lever.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 0.5f);
+        lever.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 0.5f) * ExplosivesArt.GrenadeScale;
         d.rid2 = leverBody;
         det.SetActive(false);
     }
