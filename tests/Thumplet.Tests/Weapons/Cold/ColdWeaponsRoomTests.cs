@@ -228,6 +228,8 @@ public sealed class ColdWeaponsRoomTests
         var head = Mace(room, "ThunderMace");
         var profile = ProfileManager.Instance!;
         var body = profile.Body!;
+        var rig = profile.sprShockRigBody!;
+        var own = body.Sprite;
         Swing(room, head, 100f);
         Assert.False(head.LastHit.Hurt);
         Assert.False(profile.IsShock);
@@ -236,17 +238,21 @@ public sealed class ColdWeaponsRoomTests
         Assert.True(head.LastHit.Hurt);
         Assert.True(profile.IsShock);
         var shockedAt = room.Engine.Time.TimeF;
-        var colours = new HashSet<(float, float, float)>();
+        var rigStates = new HashSet<bool>();
+        var shockedPicture = false;
         while (profile.IsShock && room.Engine.Time.TimeF - shockedAt < 2f)
         {
             room.Host.Step();
-            colours.Add((body.Color.R, body.Color.G, body.Color.B));
+            rigStates.Add(rig.SceneObject.ActiveSelf);
+            if (body.Sprite == profile.sprShockBody) shockedPicture = true;
         }
         Assert.InRange(room.Engine.Time.TimeF - shockedAt, 0.45f, 0.6f);
-        // The parts blinked between their own colour and the electric tint, and end in their own colour.
-        Assert.Contains((1f, 1f, 1f), colours);
-        Assert.Contains(colours, c => c != (1f, 1f, 1f));
-        Assert.Equal((1f, 1f, 1f), (body.Color.R, body.Color.G, body.Color.B));
+        // The shocked picture showed with its skeleton blinking on and off; then the Bonko's own look is back.
+        Assert.True(shockedPicture);
+        Assert.Equal(2, rigStates.Count);
+        Assert.Same(own, body.Sprite);
+        Assert.False(rig.SceneObject.ActiveSelf);
+        Assert.False(profile.IsShockLookOn);
         Assert.False(RagdollStateControllerV2.Instance!.IsShock);
     }
 
