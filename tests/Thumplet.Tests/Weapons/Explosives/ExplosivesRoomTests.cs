@@ -257,6 +257,9 @@ public sealed class ExplosivesRoomTests
 
         // The Bonko's hurt looks, voice and coins are its own cost, not the blasts': it leaves the room.
         room.Bonko.SceneObject.SetActive(false);
+        // So do the room's props and bin: a body lying in the bin's trigger makes the physics library allocate each step.
+        foreach (var item in room.Engine.FindAll<RoomItem>()) item.SceneObject.SetActive(false);
+        foreach (var bin in room.Engine.FindAll<RecyclebinController>()) bin.SceneObject.SetActive(false);
         Lay();
         Assert.Equal(20, game.eventTNTs.Count);
         var allocated = SteadyAllocation.Measure(1, () =>
