@@ -140,7 +140,11 @@ public static class DailyContent
         popup.rectRays = rays;
         var sparkle = RewardArt.Sparkle();
         foreach (var (at, size) in new[] { (new Vector2(-190, 110), 54f), (new Vector2(180, 130), 40f), (new Vector2(200, -90), 48f), (new Vector2(-170, -110), 36f) })
-            DialogPanel.Picture(RectTransform.Create("Sparkle", prize.SceneObject, new Vector2(0.5f), new Vector2(0.5f), at, new Vector2(size)), sparkle);
+        {
+            var r = RectTransform.Create("Sparkle", prize.SceneObject, new Vector2(0.5f), new Vector2(0.5f), at, new Vector2(size));
+            DialogPanel.Picture(r, sparkle);
+            popup.rectSparkles.Add(r);
+        }
 
         Image Item(string name, Vector2 size)
         {

@@ -7,12 +7,12 @@ namespace Vorlane.Thumplet;
 
 /// <summary>
 /// The reward popups' synthesised sounds, registered under "Sounds/Rewards/&lt;name&gt;" so the boot makes
-/// them with the rest: the wheel's ratchet, the fanfare of a win and the chime of a claimed day.
+/// them with the rest: the wheel's ratchet and the fanfare of a win.
 /// </summary>
 public static class RewardSounds
 {
     public const string Folder = SoundLibrary.Folder + "Rewards/";
-    public const string WheelSpin = Folder + "WheelSpin", Fanfare = Folder + "Fanfare", Chime = Folder + "Chime";
+    public const string WheelSpin = Folder + "WheelSpin", Fanfare = Folder + "Fanfare";
     /// <summary>Seconds of the wheel's ratchet, matched to the wheel's turn.</summary>
     public const float WheelSeconds = 4f;
     const int Rate = SynthBuffer.DefaultSampleRate;
@@ -21,7 +21,6 @@ public static class RewardSounds
     {
         Add(resources, WheelSpin, MakeWheelSpin);
         Add(resources, Fanfare, MakeFanfare);
-        Add(resources, Chime, MakeChime);
     }
 
     static void Add(ResourceLibrary resources, string path, Func<string, AudioClip> make)
@@ -70,14 +69,6 @@ public static class RewardSounds
         var sparkle = SynthBuffer.Noise(NoiseColor.White, len, 911, Rate).HighPass(7000f).Shape(t => t < 0.27f ? 0f : Envelopes.ExpDecay(t - 0.27f, 0.25f));
         mix.Mix(sparkle, 0.08f);
         return mix.LowPass(10000f).Normalize(0.75f).FadeOut(0.2f).ToClip(name);
-    }
-
-    // Two soft bell notes: a day claimed.
-    static AudioClip MakeChime(string name)
-    {
-        const float len = 0.8f;
-        var mix = SynthBuffer.Silence(len, Rate).Mix(Note(1174.66f, len, 0.3f), 0.6f).Mix(Note(1567.98f, len - 0.1f, 0.4f), 0.6f, 0.1f);
-        return mix.Normalize(0.6f).FadeOut(0.1f).ToClip(name);
     }
 
     static SynthBuffer Note(float f, float len, float ring)

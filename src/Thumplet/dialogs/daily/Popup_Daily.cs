@@ -1,5 +1,7 @@
+using System.Numerics;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Diagnostics;
+using Thumplet.Engine.Tweens;
 using Thumplet.Engine.UI;
 
 namespace Vorlane.Thumplet;
@@ -130,7 +132,16 @@ public class Popup_Daily : Dialog<Popup_Daily>
     void AfterClaim(DailyData daily)
     {
         var index = daily.Day - 1;
-        if (index >= 0 && index < tasks.Count) tasks[index].OnClaim();
+        if (index >= 0 && index < tasks.Count)
+        {
+            tasks[index].OnClaim();
+            // The claimed tick stamps itself on.
+            if (tasks[index].goClaim is { } tick)
+            {
+                tick.Transform.LocalScale = new Vector3(1.8f);
+                Host.Tweens.Scale(tick.Transform, 1f, 0.3f).SetEase(Ease.OutBack).SetRealTime();
+            }
+        }
         // The next day opened with the claim: its slot drops its lock at once.
         if (index + 1 < tasks.Count) tasks[index + 1].OnClaim();
         if (ReferenceEquals(currentDaily, daily)) btnClaim?.SceneObject.SetActive(false);

@@ -25,6 +25,8 @@ public class Popup_Reward : Dialog<Popup_Reward>
     /// <summary>The prize's holder, popped in on each start.</summary>
     public RectTransform? rectPrize;
     public UIButton? btnOk;
+    /// <summary>The sparkles round the prize, twinkling one after another.</summary>
+    public List<RectTransform> rectSparkles = new();
 
     public static GameAssetModel? Asset => DEFMainData.Instance?.Asset;
 
@@ -90,6 +92,14 @@ public class Popup_Reward : Dialog<Popup_Reward>
             var angle = 0f;
             Host.Tweens.Value(0f, -360f, 8f, a => { angle = a; rays.LocalRotation = Transform.FromZ(angle); })
                 .SetEase(Ease.Linear).SetLoops(-1).SetRealTime().LinkTo(rays);
+        }
+        for (int i = 0; i < rectSparkles.Count; i++)
+        {
+            var t = rectSparkles[i].Transform;
+            Host.Tweens.KillAll(t);
+            t.LocalScale = new Vector3(0.5f);
+            Host.Tweens.Scale(t, 1.25f, 0.4f).SetEase(Ease.InOutSine).SetDelay(0.15f * i)
+                .SetLoops(-1, LoopMode.Yoyo).SetRealTime();
         }
         if (rectPrize != null)
         {
