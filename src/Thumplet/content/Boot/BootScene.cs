@@ -43,9 +43,12 @@ public static class BootScene
         boot.AddComponent<RectTransform>().Stretch();
         boot.AddComponent<Image>().Sprite = BootArt.Backdrop();
 
-        var bonko = RectTransform.Create("Bonko", boot, new Vector2(0.5f), new Vector2(0.5f, 0f), new Vector2(0, -120), new Vector2(300, 300));
+        // The head's picture keeps room above it for headgear: the rect follows its shape, the face sits on the round head.
+        var headSize = new Vector2(300f, 300f * BonkoArt.HeadSize.Y / BonkoArt.HeadSize.X);
+        var bonko = RectTransform.Create("Bonko", boot, new Vector2(0.5f), new Vector2(0.5f, 0f), new Vector2(0, -120), headSize);
         DialogPanel.Picture(bonko, BonkoArt.Head(BonkoPalette.Classic));
-        var face = RectTransform.Create("Face", bonko.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -18), new Vector2(210, 210));
+        var faceAt = BonkoArt.HeadCentre.Y * 300f / (BonkoArt.HeadSize.X * 100f) - headSize.Y / 2f - 7f;
+        var face = RectTransform.Create("Face", bonko.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, faceAt), new Vector2(210, 210));
         DialogPanel.Picture(face, BootArt.Face());
         // A hop and a squash, forever, in real time so nothing in play can stop it.
         host.Tweens.Sequence()
