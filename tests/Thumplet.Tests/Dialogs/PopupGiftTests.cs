@@ -53,12 +53,12 @@ public class PopupGiftTests
         public int OpenLootBox => F.Host.Engine.Storage.GetInt(Popup_MnGift.OpenLootBoxKey);
 
         /// <summary>A death that takes the level to <paramref name="level"/> after a life that banked <paramref name="income"/> gold.</summary>
-        public void Die(int level, int income = 0)
+        public void Die(int level, int income = 0, bool byDeath = true)
         {
             SaveLoadData.Data.CurrentLevelMax = level;
             Game.CountIncome = income;
             Gift.Show();
-            Gift.CallStart(true);
+            Gift.CallStart(byDeath);
         }
 
         /// <summary>From the knock-out through the reward panel's way on and the box to a laid card board.</summary>
@@ -121,17 +121,19 @@ public class PopupGiftTests
         Assert.Equal(Popup_Gift.KnockOutUpY, room.Gift.rectKO.AnchoredPosition.Y, 1);
     }
 
-    // The first deaths pay fixed gold and only offer the claim; later ones show the life's gold, the five-fold offer and, 2 s on, no thanks.
+    // The first deaths pay fixed gold and only offer the claim; later ones show the life's gold, the five-fold offer and, 2 s on,
+    // no thanks. The menu's gift button never pays the fixed gold, or each press at those levels would pay it again.
     [Theory]
-    [InlineData(2, 30, "+75", 75, false)]
-    [InlineData(3, 30, "+50", 50, false)]
-    [InlineData(4, 30, "+30", 0, true)]
-    [InlineData(9, 0, "+0", 0, true)]
-    public void TheRewardPanelByLevel(int level, int income, string text, int granted, bool offersFiveFold)
+    [InlineData(2, 30, true, "+75", 75, false)]
+    [InlineData(3, 30, true, "+50", 50, false)]
+    [InlineData(4, 30, true, "+30", 0, true)]
+    [InlineData(9, 0, true, "+0", 0, true)]
+    [InlineData(2, 30, false, "+30", 0, true)]
+    public void TheRewardPanelByLevel(int level, int income, bool byDeath, string text, int granted, bool offersFiveFold)
     {
         using var room = new Room();
         var gold = room.Gold;
-        room.Die(level, income);
+        room.Die(level, income, byDeath);
         room.F.Host.RunSeconds(Popup_Gift.KnockOutSeconds + 0.7f);
 
         Assert.Equal(text, room.Reward.txtCoinCollect!.Text);

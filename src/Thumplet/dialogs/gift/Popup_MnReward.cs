@@ -8,7 +8,7 @@ namespace Vorlane.Thumplet;
 /// <summary>
 /// The gift popup's reward panel: the gold earned in the life that just ended, a five-fold offer paid by a
 /// rewarded advertisement, and the claim or no-thanks way on to the gift box. The first two deaths show fixed
-/// gold instead (granted as the panel shows) and only the claim button.
+/// gold instead (granted as the panel shows, after a death only) and only the claim button.
 /// </summary>
 public class Popup_MnReward : Component
 {
@@ -47,8 +47,9 @@ public class Popup_MnReward : Component
         CountIncome = GameController.Instance?.CountIncome ?? 0;
         SetText(CountIncome);
 
+        // The fixed gold belongs to the death itself: opened from the menu's gift button it would pay again each time.
         var level = SaveLoadData.Data?.CurrentLevelMax ?? 1;
-        var tutorial = TutorialGold(level);
+        var tutorial = _parent.IsRevice ? TutorialGold(level) : 0;
         SetScale(txtCoinCollect?.Transform, 0f);
         SetScale(btnX5?.Transform, 0f);
         SetScale(btnClaim?.Transform, 0f);
