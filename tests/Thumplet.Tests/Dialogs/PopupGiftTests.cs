@@ -211,8 +211,13 @@ public class PopupGiftTests
         var gold = room.Gold;
         room.ToBoard(level);
         gold = room.Gold;
+        // While the free turn waits, only the hint shows: no way round the fixed card.
+        Assert.True(room.Board.goHint!.ActiveSelf);
+        Assert.False(room.Board.btnClaimAll!.ActiveSelf);
+        Assert.False(room.Board.btnBack!.SceneObject.ActiveSelf);
         var card = room.Board.tasks[0];
         card.OnClick();
+        Assert.False(room.Board.goHint.ActiveSelf);
         room.F.Host.RunSeconds(0.6f);
 
         var owned = room.Hub.Weapon.GetMyWeaponByID(weapon)!;

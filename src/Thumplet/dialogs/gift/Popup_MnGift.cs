@@ -112,7 +112,7 @@ public class Popup_MnGift : Component
         }
         foreach (var t in tasks) t.CallStart(this);
         _laid = true;
-        CountShow = CountShow;
+        goHint?.SetActive(_CountShow > 0 && !_closing);
     }
 
     /// <summary>Where card number <paramref name="index"/> (from 0) lies: five columns 333 apart, rows 368 apart.</summary>
