@@ -63,6 +63,9 @@ public sealed class ProfileManager : Component
     /// <summary>The skeleton overlays that blink while shocked.</summary>
     public SpriteRenderer? sprShockRigHead, sprShockRigBody, sprShockRigHandL, sprShockRigHandR, sprShockRigFootL, sprShockRigFootR;
 
+    /// <summary>The limbs' look while shocked (the ropes go back to the profile's own when it ends).</summary>
+    public LineMaterial? matShockRope;
+
     public int IndexShock;
     public float timeShock;
     public bool IsShock, IsShocking;
@@ -79,6 +82,7 @@ public sealed class ProfileManager : Component
     public const float BrokenMinFill = 0.25f;
 
     Routine? _blink;
+    readonly LineMaterial?[] _savedRopes = new LineMaterial?[5];
     bool _talking;
     Action? _endVoice;
 
@@ -279,20 +283,28 @@ public sealed class ProfileManager : Component
             _blink = null;
             Show(Head, sprSaveHead); Show(Body, sprSaveBody); Show(Hand_L, sprSaveHandL);
             Show(Hand_R, sprSaveHandR); Show(Foot_L, sprSaveFootL); Show(Foot_R, sprSaveFootR);
+            for (int i = 0; i < _savedRopes.Length; i++)
+                if (RopeAt(i) is { } rope && _savedRopes[i] != null) rope.Material = _savedRopes[i];
         }
         SetAll(goElementHead, true); SetAll(goElementBody, true); SetAll(goElementHandL, true);
         SetAll(goElementHandR, true); SetAll(goElementFootL, true); SetAll(goElementFootR, true);
         SetRigs(false);
     }
 
+    LineRenderer? RopeAt(int i) => i switch { 0 => Rope1, 1 => Rope2, 2 => Rope3, 3 => Rope4, _ => RopeNeck };
+
     void SaveLook()
     {
+        for (int i = 0; i < _savedRopes.Length; i++) _savedRopes[i] = RopeAt(i)?.Material;
         sprSaveHead = Head?.Sprite; sprSaveBody = Body?.Sprite; sprSaveHandL = Hand_L?.Sprite;
         sprSaveHandR = Hand_R?.Sprite; sprSaveFootL = Foot_L?.Sprite; sprSaveFootR = Foot_R?.Sprite;
     }
 
     void ShowShockPictures()
     {
+        if (matShockRope != null)
+            for (int i = 0; i < _savedRopes.Length; i++)
+                if (RopeAt(i) is { } rope) rope.Material = matShockRope;
         Show(Head, sprShockHead); Show(Body, sprShockBody); Show(Hand_L, sprShockHandL);
         Show(Hand_R, sprShockHandR); Show(Foot_L, sprShockFootL); Show(Foot_R, sprShockFootR);
     }

@@ -90,6 +90,7 @@ public class ProfileManagerTests
         var before = Pictures(pm);
         Assert.Same(pm.sprBrokenLeg, before[4]);
         var face = pm.goElementHead[0];
+        var rope = pm.Rope1!.Material;
 
         pm.SetTimeShock(0.2f);
         room.Step();
@@ -97,6 +98,7 @@ public class ProfileManagerTests
         Assert.Equal(new Sprite?[] { pm.sprShockHead, pm.sprShockBody, pm.sprShockHandL, pm.sprShockHandR, pm.sprShockFootL, pm.sprShockFootR }, Pictures(pm));
         Assert.All(Pictures(pm), s => Assert.NotNull(s));
         Assert.False(face.ActiveSelf);
+        Assert.Same(pm.matShockRope, pm.Rope1.Material);
 
         // Sample the bones every frame: they start off (the first count is odd), then flip every 0.05 s.
         var samples = new List<bool>();
@@ -119,6 +121,7 @@ public class ProfileManagerTests
 
         Assert.Equal(before, Pictures(pm));
         Assert.True(face.ActiveSelf);
+        Assert.Same(rope, pm.Rope1.Material);
         Assert.All(Rigs(pm), r => Assert.False(r.SceneObject.ActiveSelf));
     }
 

@@ -40,6 +40,7 @@ public static class BonkoContent
     static readonly Lazy<Sprite> _sparkle = new(BonkoArt.Sparkle);
     static readonly Lazy<Sprite> _shadow = new(BonkoArt.Shadow);
     static readonly LineMaterial InkLine = new("BonkoLimbInk", BonkoPalette.Ink);
+    static readonly LineMaterial ShockRope = new("BonkoLimbShock", ShockArt.Electric(BonkoPalette.Classic.Skin));
 
     /// <summary>
     /// Registers the template, the profile pictures and the sounds, and applies the room's layer plan
@@ -220,6 +221,7 @@ public static class BonkoContent
         // The live face gives way to the shocked head's own popping eyes and clenched teeth.
         profile.goElementHead = new[] { b.Face };
         profile.effectShock = ShockSparks(root);
+        profile.matShockRope = ShockRope;
         profile.Rope1 = b.Ropes.Count > 0 ? b.Ropes[0] : null;
         profile.Rope2 = b.Ropes.Count > 1 ? b.Ropes[1] : null;
         profile.Rope3 = b.Ropes.Count > 2 ? b.Ropes[2] : null;

@@ -36,12 +36,12 @@ public static class BonkoMouthRig
         {
             var a = b.Animation(name);
             float t = 0f;
-            a.Scale("jaw", 0f, 1.1f, 0.25f);
+            a.Scale("jaw", 0f, 1.2f, 0.35f);
             foreach (var (length, open) in syllables)
             {
                 // Open fast, close a little slower: speech reads from the opening.
-                a.Scale("jaw", t + length * 0.4f, 1f - open * 0.1f, open, Curve.EaseOut);
-                a.Scale("jaw", t + length, 1.1f, 0.25f, Curve.EaseIn);
+                a.Scale("jaw", t + length * 0.4f, 1.15f - open * 0.1f, open * 1.3f, Curve.EaseOut);
+                a.Scale("jaw", t + length, 1.2f, 0.35f, Curve.EaseIn);
                 t += length;
             }
         }
