@@ -147,9 +147,11 @@ public class FlyWeapon_Ice : FunnyWeaponBase
         NumberParticleHit = 0;
         if (!IsIce) return;
         IsIce = false;
-        if (audioSourceBreak != null && SoundManager.IsSoundOn) audioSourceBreak.Play();
         var states = RagdollStateControllerV2.Instance;
-        if (states.IsAlive()) states!.KillIce();
+        var alive = states.IsAlive();
+        // An ice block that cracks with its own sound is not cracked twice over.
+        if (audioSourceBreak != null && SoundManager.IsSoundOn && !(alive && states!.audioBreak != null)) audioSourceBreak.Play();
+        if (alive) states!.KillIce();
     }
 
     protected override void OnDestroyed()

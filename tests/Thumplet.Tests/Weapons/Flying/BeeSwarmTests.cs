@@ -84,6 +84,23 @@ public class BeeSwarmTests
         Assert.All(weapon.trfBees, b => Assert.True(b.SceneObject.ActiveSelf));
     }
 
+    // Taken away mid-flight (another weapon picked), the bees stop where they are and no swarm follows.
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.6f)]
+    public void TakingTheBeesAwayMidFlightCallsOffTheSwarm(float after)
+    {
+        using var room = new FlyingRoom();
+        var weapon = Bees(room);
+        Press(room);
+        room.Room.Seconds(after);
+        room.Room.Host.Destroy(weapon.SceneObject);
+        room.Room.Seconds(2f);
+
+        Assert.Empty(room.Room.Host.FindAll<BeeHiveImpact>());
+        Assert.Empty(room.Hits.Times);
+    }
+
     [Theory]
     [InlineData("SP003", "SP003")]
     [InlineData("SP006", "SP006")]
