@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thumplet.Engine.Audio;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Physics;
 using Vorlane.Thumplet;
@@ -94,6 +95,32 @@ public class IceCloudTests
 
         Assert.False(room.States.IsIce);
         Assert.Equal(BodyType2D.Dynamic, room.Part("Bonko_Body").GetComponent<RigidBody2D>()!.BodyType);
+    }
+
+    // The cloud and the ice block both carry a crack; a thaw, whichever way it comes, cracks once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AThawCracksTheIceWithOneSound(bool cloudTakenAway)
+    {
+        using var room = new FlyingRoom();
+        var audio = new Room.CountingAudioDevice();
+        AudioSystem.For(room.Room.Host).UseDevice(audio);
+        SaveLoadData.Data.IsSoundOn = true;
+        var cloud = Cloud(room, 9f);
+        var crack = cloud.audioSourceBreak!.Clip;
+        room.Room.Finger.Hold = true;
+        room.Room.Step();
+        Land(cloud, cloud.ice_Particles[0], room.Part("Bonko_Body"), 301);
+        room.Room.Step();
+        var since = audio.Played;
+        if (cloudTakenAway) room.Room.Host.Destroy(cloud.SceneObject);
+        else room.Room.Finger.Hold = false;
+        room.Room.Step();
+        room.Room.Seconds(1.2f);
+
+        Assert.False(room.States.IsIce);
+        Assert.Equal(1, audio.PlaysOf(crack, since));
     }
 
     // The real ice falling out of the cloud: over the Bonko it freezes it within a few seconds, beside it never.
