@@ -150,7 +150,10 @@ public static class GiftPopupContent
         Label(noThanks.SceneObject, "Label", "No, thanks", 42f, Color.FromHex("#B89B7A"), 4f).RectTransform!.Stretch();
         var noThanksButton = noThanks.SceneObject.AddComponent<UIButton>();
 
+        var coins = Burst(panel.SceneObject, "Coins", new Vector2(0, 62), 10, 330f, MainMenuArt.Coin());
+
         var mn = panel.SceneObject.AddComponent<Popup_MnReward>();
+        mn.burstCoins = coins;
         mn.txtCoinCollect = text;
         mn.btnX5 = x5;
         mn.btnClaim = claim;

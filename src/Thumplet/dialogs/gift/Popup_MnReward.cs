@@ -2,6 +2,7 @@ using System.Numerics;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Tweens;
 using Thumplet.Engine.UI;
+using Vorlane.Audio;
 
 namespace Vorlane.Thumplet;
 
@@ -23,6 +24,8 @@ public class Popup_MnReward : Component
     public Popup_Gift? parent;
     /// <summary>Gold earned in the life that just ended.</summary>
     public int CountIncome;
+    /// <summary>Coins that burst from the amount when gold is paid.</summary>
+    public UIBurst? burstCoins;
 
     bool _paidX5;
 
@@ -65,6 +68,7 @@ public class Popup_MnReward : Component
         {
             SetText(tutorial);
             SaveLoadData.AddGold(tutorial);
+            Celebrate();
         }
         else parent.Later(NoThanksDelay, OnNoThank);
     }
@@ -88,6 +92,7 @@ public class Popup_MnReward : Component
         SetScale(btnClaim?.Transform, 1f);
         SetScale(btnX5?.Transform, 0f);
         goNoThanks?.SetActive(false);
+        Celebrate();
         if (txtCoinCollect != null)
             Host.Tweens.TypeText(txtCoinCollect, "+" + CountIncome * 5, 0.3f, TextScramble.Numerals).SetRealTime();
     }
@@ -101,6 +106,12 @@ public class Popup_MnReward : Component
     }
 
     public void OnNoThanks() => parent?.CallNextStateShowGift();
+
+    void Celebrate()
+    {
+        burstCoins?.Play();
+        if (SoundManager.IsSoundOn) SoundManager.Instance.PlaySoundUnique(SoundType.coin_collect, 1f);
+    }
 
     void SetText(int gold)
     {

@@ -169,6 +169,7 @@ public class TaskMnGift : Component
 
     static void PayGold(int gold)
     {
+        if (SoundManager.IsSoundOn) SoundManager.Instance.PlaySoundUnique(SoundType.coin_collect, 1f);
         if (AnalyticsManager.HasInstance) AnalyticsManager.Instance.Event_earn_virtual_currency("gold", gold, "open_card");
         SaveLoadData.AddGold(gold);
     }
