@@ -309,6 +309,22 @@ public sealed class ProfileManager : Component
         Show(Hand_R, sprShockHandR); Show(Foot_L, sprShockFootL); Show(Foot_R, sprShockFootR);
     }
 
+    /// <summary>A lasting look for a part; while shocked it waits in the kept pictures so the end of the shock brings it.</summary>
+    void Wear(SpriteRenderer? renderer, Sprite? sprite)
+    {
+        if (renderer == null) return;
+        if (IsShockLookOn)
+        {
+            if (renderer == Head) { sprSaveHead = sprite; return; }
+            if (renderer == Body) { sprSaveBody = sprite; return; }
+            if (renderer == Hand_L) { sprSaveHandL = sprite; return; }
+            if (renderer == Hand_R) { sprSaveHandR = sprite; return; }
+            if (renderer == Foot_L) { sprSaveFootL = sprite; return; }
+            if (renderer == Foot_R) { sprSaveFootR = sprite; return; }
+        }
+        renderer.Sprite = sprite;
+    }
+
     static void Show(SpriteRenderer? renderer, Sprite? sprite)
     {
         if (renderer != null && sprite != null) renderer.Sprite = sprite;
@@ -354,7 +370,7 @@ public sealed class ProfileManager : Component
     public void ShowBroken_leg_L()
     {
         if (HealthFill() < BrokenMinFill) return;
-        if (Foot_L != null) Foot_L.Sprite = sprBrokenLeg;
+        Wear(Foot_L, sprBrokenLeg);
     }
 
     /// <summary>The right leg has no broken look.</summary>
@@ -386,6 +402,6 @@ public sealed class ProfileManager : Component
             for (int i = 0; i < _scorchPaths.Length; i++) _scorchPaths[i] = ScorchFolders[i] + id;
             _scorchID = id;
         }
-        renderer.Sprite = Load<Sprite>(_scorchPaths[part]);
+        Wear(renderer, Load<Sprite>(_scorchPaths[part]));
     }
 }

@@ -168,6 +168,29 @@ public class ProfileManagerTests
     }
 
     [Fact]
+    public void A_blast_or_a_break_during_a_shock_shows_once_the_shock_ends()
+    {
+        using var room = new BonkoRoom(frameTime: 0.01f);
+        room.Step();
+        var pm = Profile(room);
+        HealthBar(room, 0.9f);
+        pm.SetTimeShock(0.2f);
+        room.Step();
+        Assert.True(pm.IsShockLookOn);
+
+        pm.ShowHeadBroken();
+        pm.ShowBroken_leg_L();
+        // The shocked pictures stay on while the current runs.
+        Assert.Same(pm.sprShockHead, pm.Head!.Sprite);
+        Assert.Same(pm.sprShockFootL, pm.Foot_L!.Sprite);
+
+        room.Seconds(0.4f);
+        Assert.False(pm.IsShockLookOn);
+        Assert.Same(room.Host.Resources.Load<Sprite>("Bruise/Head/" + pm.ProfileID), pm.Head.Sprite);
+        Assert.Same(pm.sprBrokenLeg, pm.Foot_L.Sprite);
+    }
+
+    [Fact]
     public void The_default_profile_talks_with_one_of_its_ten_mouth_animations_and_then_shows_its_still_mouth_again()
     {
         using var room = new BonkoRoom();
