@@ -468,7 +468,8 @@ public class AdsController : Singleton<AdsController>
 
     void ShowAppOpenNow()
     {
-        if (!appOpenAd || !_started) return;
+        // The launch path comes here straight from the load report, so the player's switch is checked here too.
+        if (!appOpenAd || !_started || DeleteAds) return;
         // One load serves one showing; the advertisement is requested once per launch.
         appOpenAd = false;
         Network!.Show(AdFormat.AppOpen, AppOpenUnitId);

@@ -335,4 +335,24 @@ public class AdsControllerTests
             Assert.Equal(2, next.Network.Count("show", AdFormat.AppOpen));
         }
     }
+
+    [Theory]
+    [InlineData(true)]   // "Advertisements": 0 already in the settings at launch
+    [InlineData(false)]  // switched off during play (F6)
+    public void TheAppOpenAdvertisementOfALaterLaunchObeysTheAdvertisementsSwitch(bool offInSettings)
+    {
+        var first = new AdsFixture();
+        first.Network.Raise(AdEventKind.Loaded, AdFormat.AppOpen);
+        first.Drain();
+        var store = first.Engine.Storage;
+        if (offInSettings) store.SetInt(AdsController.AdvertisementsKey, 0);
+
+        Singleton<AdsController>.ResetForTests();
+        var next = new AdsFixture(store: store);
+        if (!offInSettings) next.Ads.SetAdvertisements(false);
+        Assert.True(next.Ads.DeleteAds);
+        next.Network.Raise(AdEventKind.Loaded, AdFormat.AppOpen);
+        next.Drain();
+        Assert.Equal(0, next.Network.Count("show", AdFormat.AppOpen));
+    }
 }

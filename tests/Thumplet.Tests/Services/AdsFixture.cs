@@ -11,9 +11,11 @@ namespace Thumplet.Tests.Services;
 /// </summary>
 internal sealed class AdsFixture
 {
-    public AdsFixture(bool isHack = false, DateTimeOffset? start = null)
+    /// <param name="store">The settings of an earlier launch, in place before the controller reads them.</param>
+    public AdsFixture(bool isHack = false, DateTimeOffset? start = null, Thumplet.Engine.Storage.KeyValueStore? store = null)
     {
         Managers = new ManagerFixture();
+        if (store != null) Engine.Storage = store;
         Clock = new FakeTimeProvider(start ?? new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
         Engine.Clock = Clock;
         Network.GameTime = () => Engine.Time.Time;
