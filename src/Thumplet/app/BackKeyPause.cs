@@ -4,8 +4,8 @@ namespace Vorlane.Thumplet;
 
 /// <summary>
 /// The desktop's back key in the room once no dialog is open: it answers the older popup that shows (pause
-/// resumes, a notice is dismissed as by its OK, any other is hidden) and, with none showing, opens the pause
-/// popup. The dialog manager reports the press, so a press that closed a dialog never also pauses.
+/// resumes, a notice is dismissed as by its OK, any other is hidden) and, with none showing, closes the open
+/// notepad or else opens the pause popup. The dialog manager reports the press, so a press that closed a dialog never also pauses.
 /// </summary>
 public sealed class BackKeyPause : Component
 {
@@ -30,7 +30,9 @@ public sealed class BackKeyPause : Component
         switch (handler.GetShownPopup())
         {
             case null:
-                handler.InitPopup(NamePopups.Pause);
+                // The open notepad goes first: back closes it, as its pull-tab does.
+                if (UIMainMenu.Instance is { } menu && menu.IsPull()) menu.OnPull();
+                else handler.InitPopup(NamePopups.Pause);
                 break;
             case PopupPause pause:
                 pause.OnClickResume();

@@ -5,9 +5,9 @@ public static class GameKeyBindings
 {
     static readonly (string key, string what)[] All =
     {
-        // Temporary, until the shop tabs: see WeaponPickKeys.
-        ("1 - 9, 0", "Pick a weapon (temporary, until the shop)"),
-        ("[  /  ]", "Previous / next weapon (temporary)"),
+        ("1 - 9, 0", "Take up one of your first ten owned weapons"),
+        ("[  /  ]", "Previous / next owned weapon"),
+        ("Shop (SHOP tab)", "Wheel or drag scrolls a list; Escape closes the notepad"),
         ("Home", "Reset the zoom"),
         ("Gamepad left stick", "Tilt the device: the Bonko slides with it"),
         ("F6", "Advertisements on / off"),

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Thumplet.Engine.Animation;
 using Thumplet.Engine.Core;
+using Thumplet.Engine.Rendering;
 using Thumplet.Engine.Tweens;
 using Thumplet.Engine.UI;
 using Vorlane.Audio;
@@ -7,10 +9,10 @@ using Vorlane.Audio;
 namespace Vorlane.Thumplet;
 
 /// <summary>
-/// The overlay of the main scene: gold and dollar counters, the Bonko's health bar, the detonator switch and
-/// the tutorial hints. Temporary stand-in: a later issue brings the notepad and its shop tabs, the menu
-/// buttons, the spin and daily badges and the animated hints; this one keeps the balances, the health bar
-/// and plain text hints going so play reads right. Its widgets are set by <c>MainMenuContent.Build</c>.
+/// The always-present overlay of the room: balances with their add buttons, the Bonko's health bar, the
+/// spin, gift, offer and photo-booth buttons with their badges, the weapon button, the detonator switch,
+/// the tutorial hints and the notepad, whose pages (hub, settings, shop) show one at a time. Its widgets
+/// are set by <c>MainMenuContent.Build</c>.
 /// </summary>
 public class UIMainMenu : Component
 {
@@ -19,36 +21,60 @@ public class UIMainMenu : Component
     /// <summary>The bar never looks empty, so the player sees it is a bar.</summary>
     public const float MinHealthFill = 0.08f;
     public const float TutorialInterval = 15f;
+    /// <summary>Seconds between two icons of the weapon button while no weapon is chosen.</summary>
+    public const float IconInterval = 10f;
+    public const string ShowOnTrigger = "ShowOn", ShowOffTrigger = "ShowOff";
 
     public static UIMainMenu? Instance { get; private set; }
 
+    public Popup_MnDecor? mnDecor;
+    public Popup_MnExtra? mnExtra;
+    public Popup_MnNotepad? mnNotepad;
+    /// <summary>The profiles page: any tab can stand here.</summary>
+    public MenuTab? mnProfile;
+    public Popup_MnStuff? mnStuff;
+    public Popup_MnStuffSelection? mnStuffSelection;
     public TextLabel? txtGold;
     public TextLabel? txtDollar;
+    public UIButton? btnAddGold, btnAddDollar, btnSpin, btnPhotobooth, btnAddBlood, btnMemberShip, btnClaimGift, btnWeapon;
+    public UIButton? btnPull;
+    public Animator? animNotepad;
+    /// <summary>The dimming layer behind the open notepad; its active state is the notepad's open state.</summary>
+    public SceneObject? goBlur;
+    public UIButton? btnSwitch;
     public Image? imgValueHealthProcess;
+    public TutorialHint? tutorial;
+    public SceneObject? goMKT;
+    /// <summary>The spin badge, and the daily badges (on the pull-tab and on the hub's daily button).</summary>
+    public SceneObject? goNotificationSpin, goNotificationDaily, goNotificationDailyHub;
+    /// <summary>The gold counter; flying coins aim at it.</summary>
+    public RectTransform? rectGold;
+    public RectTransform? rectRemote;
     public RectTransform? rectEffectHealth;
     /// <summary>A clip over the fill, kept as wide as the fill, for backends that draw vector art uncut.</summary>
     public RectTransform? rectHealthMask;
-    /// <summary>The gold counter; flying coins aim at it.</summary>
-    public RectTransform? rectGold;
-    public UIButton? btnSwitch;
-    public RectTransform? rectRemote;
-    /// <summary>The dimming layer of the open notepad (none yet: the notepad comes later).</summary>
-    public SceneObject? goBlur;
-    /// <summary>The weapon button the hand hint points at (none yet).</summary>
-    public UIButton? btnWeapon;
-    /// <summary>The hint text standing in for the animated tutorial.</summary>
-    public TextLabel? tutorial;
+    public RectTransform? rectIconWeapon;
+    public Image? imgIconWeapon;
+    /// <summary>The name under the weapon button: the weapon in use.</summary>
+    public TextLabel? txtWeaponName;
     public RectTransform? rectHand;
+    public CanvasGroup? canvasGroup;
 
     public bool StatusSwitch;
+    public float timeOut;
     public float timeOutTutorial = TutorialInterval;
     public bool IsCallTutorial;
 
     /// <summary>The name of the hint showing ("Tut_1" …), or empty.</summary>
     public string CurrentTutorial { get; private set; } = "";
 
+    /// <summary>The tab showing in the notepad.</summary>
+    public MenuTab? CurrentTab { get; private set; }
+
     Action<object?>? _onGoldChange;
     Action? _onSwitch;
+    WeaponData? _shownWeapon;
+    bool _shownAny;
 
     protected override void OnCreate()
     {
@@ -70,10 +96,21 @@ public class UIMainMenu : Component
     {
         ShowSwitch(false);
         CallStart();
+        if (DEFMainData.Instance?.Weapon is { HideUI: true })
+        {
+            if (canvasGroup != null)
+            {
+                canvasGroup.Enabled = true;
+                canvasGroup.Alpha = 0f;
+            }
+            btnWeapon?.SceneObject.SetActive(false);
+            goMKT?.SetActive(true);
+        }
     }
 
     protected override void OnUpdate()
     {
+        UpdateWeaponIcon();
         timeOutTutorial -= Host.Time.DeltaTime;
         if (timeOutTutorial <= 0f) CallTutorial();
         if (Host.Input.PointerHeld) ResetTimeTutorial();
@@ -85,6 +122,23 @@ public class UIMainMenu : Component
         if (CurrentLevelMax == 1) CallTutorialKick();
         UpdateDollar(0);
         UpdateGold(0);
+        btnAddGold?.SetUpEvent(OnAddGold);
+        btnAddDollar?.SetUpEvent(OnAddDollar);
+        btnAddBlood?.SetUpEvent(OnAddBlood);
+        btnSpin?.SetUpEvent(OnSpin);
+        btnMemberShip?.SetUpEvent(OnMemberShip);
+        btnPhotobooth?.SetUpEvent(OnPhotobooth);
+        btnClaimGift?.SetUpEvent(OnClaimGift);
+        btnWeapon?.SetUpEvent(OnWeapon);
+        btnPull?.SetUpEvent(OnPull);
+        mnExtra?.CallStart();
+        mnNotepad?.OnShow(true);
+        mnNotepad?.CallStart();
+        mnStuffSelection?.CallStart();
+        ShowOnMnPopup(mnNotepad);
+        OnShowIconSpin();
+        CheckNotificationSpin();
+        CheckNotificationDaily();
     }
 
     // ---- balances -----------------------------------------------------------------------
@@ -130,31 +184,33 @@ public class UIMainMenu : Component
     /// <summary>The bar's fill as last shown.</summary>
     public float GetValueHealthProcess() => imgValueHealthProcess?.FillAmount ?? _fill;
 
-    // ---- detonator switch ---------------------------------------------------------------
+    // ---- tabs and notepad ---------------------------------------------------------------
 
-    /// <summary>Shows or hides the detonator switch; no change when it is already so.</summary>
-    public void ShowSwitch(bool _active)
+    /// <summary>Shows <paramref name="data"/> and hides every other tab; none hides them all.</summary>
+    public void ShowOnMnPopup(MenuTab? data)
     {
-        if (_active == StatusSwitch) return;
-        StatusSwitch = _active;
-        if (btnSwitch == null) return;
-        btnSwitch.ClickEvent.RemoveAllListeners();
-        if (_active)
-        {
-            btnSwitch.ClickEvent.AddListener(_onSwitch!);
-            btnSwitch.SceneObject.SetActive(true);
-        }
-        else btnSwitch.SceneObject.SetActive(false);
+        Show(mnDecor, data);
+        Show(mnExtra, data);
+        Show(mnNotepad, data);
+        Show(mnProfile, data);
+        Show(mnStuff, data);
+        Show(mnStuffSelection, data);
+        CurrentTab = data;
     }
 
-    void OnSwitch()
-    {
-        var game = GameController.Instance;
-        if (game != null && !game.IsExplosion) game.OnActionTNT();
-        ShowSwitch(false);
-    }
+    static void Show(MenuTab? tab, MenuTab? data) => tab?.OnShow(ReferenceEquals(tab, data));
 
-    // ---- notepad (comes later) -------------------------------------------------------------
+    /// <summary>Slides the notepad in over the dimming layer, or out.</summary>
+    public void OnShowNotepad(bool _active)
+    {
+        if (_active) AdsController.Instance.ShowMREC();
+        else AdsController.Instance.HideMREC();
+        goBlur?.SetActive(_active);
+        animNotepad?.SetTrigger(_active ? ShowOnTrigger : ShowOffTrigger);
+        if (_active || CurrentLevelMax != 3) return;
+        if (GameController.Instance is { IsKillTut: true }) CallTutorialGun();
+        else ActiveHandToWeapon();
+    }
 
     /// <summary>Whether the notepad is open.</summary>
     public bool IsPull() => goBlur != null && goBlur.ActiveSelf;
@@ -162,16 +218,146 @@ public class UIMainMenu : Component
     /// <summary>Opens or closes the notepad, with its pull sound.</summary>
     public void OnPull()
     {
-        goBlur?.SetActive(!IsPull());
+        OnShowNotepad(!IsPull());
         SoundManager.Instance.PlayFx(GameSounds.FxPull);
     }
 
-    /// <summary>Re-shows the spin button (there is none yet).</summary>
-    public void OnShowIconSpin() { }
+    // ---- menu buttons -------------------------------------------------------------------
 
-    public void CheckNotificationSpin() { }
+    void OnAddGold() => MenuPopups.GoldOffer();
 
-    public void CheckNotificationDaily() { }
+    void OnAddDollar() => MenuPopups.DollarOffer();
+
+    void OnAddBlood() => MenuPopups.AddBlood();
+
+    void OnMemberShip() => MenuPopups.Membership();
+
+    void OnPhotobooth() => MenuPopups.Photobooth();
+
+    void OnSpin()
+    {
+        AdsController.Instance.ShowMREC();
+        MenuPopups.Spin();
+    }
+
+    void OnClaimGift() => MenuPopups.Gift();
+
+    /// <summary>The weapon button: the notepad opens straight on every weapon.</summary>
+    public void OnWeapon()
+    {
+        OnPull();
+        mnStuff?.CallStart();
+        ShowOnMnPopup(mnStuff);
+        if (AnalyticsManager.HasInstance) AnalyticsManager.Instance.Event_click_full_weapon();
+    }
+
+    /// <summary>The profiles button: the notepad opens on the profiles page.</summary>
+    public void OnProfiles()
+    {
+        if (!IsPull()) OnPull();
+        mnProfile?.CallStart();
+        ShowOnMnPopup(mnProfile);
+    }
+
+    /// <summary>The presentation mode's toggle: the whole menu hides, or comes back.</summary>
+    public void OnMKT()
+    {
+        var weaponShown = btnWeapon != null && btnWeapon.SceneObject.ActiveSelf;
+        if (canvasGroup != null)
+        {
+            canvasGroup.Enabled = weaponShown;
+            canvasGroup.Alpha = weaponShown ? 0f : 1f;
+        }
+        btnWeapon?.SceneObject.SetActive(!weaponShown);
+    }
+
+    /// <summary>Re-shows the spin button.</summary>
+    public void OnShowIconSpin() => btnSpin?.SceneObject.SetActive(true);
+
+    public void CheckNotificationSpin() => goNotificationSpin?.SetActive(MenuPopups.SpinBadge());
+
+    public void CheckNotificationDaily()
+    {
+        var on = MenuPopups.DailyBadge();
+        goNotificationDaily?.SetActive(on);
+        goNotificationDailyHub?.SetActive(on);
+    }
+
+    // ---- weapon button ------------------------------------------------------------------
+
+    // The button shows the weapon in use with its name; with none chosen yet it cycles through the arsenal.
+    void UpdateWeaponIcon()
+    {
+        var selected = DEFMainData.Instance?.Weapon?.GetMyWeaponSelected();
+        if (selected != null)
+        {
+            if (_shownAny && ReferenceEquals(selected, _shownWeapon)) return;
+            _shownWeapon = selected;
+            _shownAny = true;
+            if (txtWeaponName != null) txtWeaponName.Text = string.IsNullOrEmpty(selected.Name) ? selected.ID : selected.Name;
+            SwapIcon(DEFMainData.Instance?.Asset?.GetIconWeaponByID(selected.ID));
+            return;
+        }
+        if (_shownAny)
+        {
+            _shownAny = false;
+            _shownWeapon = null;
+            timeOut = 0f;
+        }
+        if (txtWeaponName != null) txtWeaponName.Text = "WEAPONS";
+        timeOut -= Host.Time.DeltaTime;
+        if (timeOut > 0f) return;
+        timeOut = IconInterval;
+        var icons = DEFMainData.Instance?.Asset?.sprIconWeapons;
+        if (icons == null || icons.Count == 0) return;
+        SwapIcon(icons[Module.EasyRandom(0, icons.Count)]);
+    }
+
+    void SwapIcon(Sprite? sprite)
+    {
+        if (rectIconWeapon == null || imgIconWeapon == null) return;
+        var t = rectIconWeapon.Transform;
+        Host.Tweens.KillAll(t);
+        Host.Tweens.Scale(t, 0f, 0.25f).SetRealTime().OnComplete(() =>
+        {
+            imgIconWeapon.Sprite = sprite;
+            Host.Tweens.Scale(t, 1f, 0.25f).SetRealTime().OnComplete(() =>
+                Host.Tweens.Scale(t, 1.1f, 1f).SetRealTime().SetLoops(-1, LoopMode.Yoyo));
+        });
+    }
+
+    // ---- detonator switch ---------------------------------------------------------------
+
+    /// <summary>Shows or hides the detonator switch; no change when it is already so.</summary>
+    public void ShowSwitch(bool _active)
+    {
+        if (_active == StatusSwitch) return;
+        StatusSwitch = _active;
+        if (rectRemote != null) Host.Tweens.KillAll(rectRemote.Transform);
+        if (btnSwitch == null) return;
+        btnSwitch.ClickEvent.RemoveAllListeners();
+        if (_active)
+        {
+            btnSwitch.ClickEvent.AddListener(_onSwitch!);
+            btnSwitch.SceneObject.SetActive(true);
+            if (rectRemote != null) rectRemote.AnchoredPosition = new Vector2(rectRemote.AnchoredPosition.X, 50f);
+        }
+        else if (rectRemote != null && rectRemote.SceneObject.ActiveInHierarchy)
+        {
+            var from = rectRemote.AnchoredPosition;
+            Host.Tweens.Value(from.Y, -3f, 0.25f, y => rectRemote.AnchoredPosition = new Vector2(from.X, y)).SetId(rectRemote.Transform)
+                .OnComplete(() => btnSwitch.SceneObject.SetActive(false));
+        }
+        else btnSwitch.SceneObject.SetActive(false);
+    }
+
+    void OnSwitch()
+    {
+        var game = GameController.Instance;
+        if (game != null && game.IsExplosion) return;
+        ShowSwitch(false);
+        game?.OnActionTNT();
+    }
 
     // ---- tutorial hints -----------------------------------------------------------------
 
@@ -182,12 +368,25 @@ public class UIMainMenu : Component
         ShowHint(false, "");
     }
 
-    /// <summary>The idle hint. Which one fits the weapon in hand comes with the weapons; until then the first.</summary>
+    /// <summary>The idle hint that fits the weapon in hand.</summary>
     public void CallTutorial()
     {
         if (IsCallTutorial) return;
         IsCallTutorial = true;
-        ShowHint(true, "Tut_1");
+        ShowHint(true, "Tut_" + HintFor(DEFMainData.Instance?.Weapon?.GetMyWeaponSelected()?.ID, WeaponController.Instance?.GetCurrentWeapon() != null));
+    }
+
+    /// <summary>The hint number for the selected weapon's ID, when a weapon is in hand.</summary>
+    public static int HintFor(string? selectedID, bool inHand)
+    {
+        if (selectedID == null || !inHand) return 1;
+        return selectedID switch
+        {
+            "SW001" or "SW002" or "SW003" or "SW012" or "SW013" or "SW014" or "SW015" or "SW016" or "SW020" or "SW022" => 3,
+            "SW006" or "SW007" or "SW017" => 2,
+            "SW008" or "SW009" or "SW010" => 4,
+            _ => 1,
+        };
     }
 
     public void CallTutorialKick() { IsCallTutorial = true; ShowHint(true, "Tut_1"); }
@@ -206,12 +405,17 @@ public class UIMainMenu : Component
         if (!_on || parent == null) return;
         rectHand.Transform.SetParent(parent, keepWorldPose: false);
         rectHand.AnchoredPosition = Vector2.Zero;
+        rectHand.Transform.SetAsLastSibling();
     }
 
     /// <summary>Points the hand at the weapon button.</summary>
-    public void ActiveHandToWeapon() => ActiveHand(btnWeapon != null, btnWeapon?.Transform);
+    public void ActiveHandToWeapon()
+    {
+        if (GameController.Instance is { } game) game.IsKillTut = false;
+        ActiveHand(btnWeapon != null, btnWeapon?.Transform);
+    }
 
-    /// <summary>The text shown for each hint name.</summary>
+    /// <summary>The caption of each hint.</summary>
     public static string HintText(string name) => name switch
     {
         "Tut_1" => "Tap the Bonko, or grab it and throw it!",
@@ -226,7 +430,8 @@ public class UIMainMenu : Component
         CurrentTutorial = on ? name : "";
         if (tutorial == null) return;
         tutorial.SceneObject.SetActive(on);
-        if (on) tutorial.Text = HintText(name);
+        if (on) tutorial.Play(name, loop: true, speed: 1f);
+        else tutorial.Stop();
     }
 
     static int CurrentLevelMax => SaveLoadData.Data?.CurrentLevelMax ?? 1;

@@ -8,10 +8,11 @@ using Thumplet.Engine.UI;
 namespace Vorlane.Thumplet;
 
 /// <summary>
-/// Temporary, until the shop tabs land: picks a weapon from the keyboard through the same path the
-/// shop uses (close the notepad if open, equip in the catalogue, then post <c>select_weapon</c> with
-/// the weapon's config id). Keys 1–9 and 0 pick the first ten catalogue weapons that have a weapon
-/// template, in catalogue order; [ and ] step to the previous and next of them.
+/// A desktop shortcut to the weapons the player owns, through the same path the shop's take-up uses
+/// (close the notepad if open, equip in the catalogue, then post <c>select_weapon</c> with the weapon's
+/// config id). Keys 1–9 and 0 pick the first ten owned weapons that have a weapon template, in catalogue
+/// order; [ and ] step to the previous and next of them. A weapon not owned is never picked: it is
+/// had in the shop.
 /// </summary>
 public sealed class WeaponPickKeys : Component
 {
@@ -48,7 +49,7 @@ public sealed class WeaponPickKeys : Component
         else if (input.KeyWentDown(Key.LeftBracket)) Step(-1);
     }
 
-    /// <summary>The catalogue weapons the keys can pick, in catalogue order: those the weapon list has a template for.</summary>
+    /// <summary>The catalogue weapons the keys can pick, in catalogue order: owned ones the weapon list has a template for.</summary>
     public IReadOnlyList<WeaponData> Pickable()
     {
         _pickable.Clear();
@@ -56,7 +57,7 @@ public sealed class WeaponPickKeys : Component
         var list = WeaponController.Instance?.weaponListConfig ?? WeaponListConfig.Shared(Host.Resources);
         if (model?.Weapons == null) return _pickable;
         foreach (var w in model.Weapons)
-            if (w != null && list.GetWeapon(w.IDDataResource) != null) _pickable.Add(w);
+            if (w != null && w.Unlock && list.GetWeapon(w.IDDataResource) != null) _pickable.Add(w);
         return _pickable;
     }
 
@@ -66,7 +67,7 @@ public sealed class WeaponPickKeys : Component
         var pickable = Pickable();
         if (index < 0 || index >= pickable.Count)
         {
-            Log.Info("No weapon on key " + (index + 1) + ": " + pickable.Count + " can be picked.");
+            Log.Info("No weapon on key " + (index + 1) + ": " + pickable.Count + " owned weapons can be picked.");
             return;
         }
         Pick(pickable[index]);
@@ -97,7 +98,7 @@ public sealed class WeaponPickKeys : Component
         model.EquipWeapon(weapon.ID, () => EventDispatcher.PostEvent(EventID.select_weapon, id));
     }
 
-    // Without the shop there is no other sign of which weapon a key picked.
+    // A key press is quicker than the eye: the name says which weapon it took.
     void ShowName(string name)
     {
         if (_nameGroup == null)

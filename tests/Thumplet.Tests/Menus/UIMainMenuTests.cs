@@ -76,7 +76,8 @@ public class UIMainMenuTests
         Assert.Equal("", menu.CurrentTutorial);
         f.Host.RunSeconds(1f);
         Assert.Equal("Tut_1", menu.CurrentTutorial);
-        Assert.Equal(UIMainMenu.HintText("Tut_1"), menu.tutorial!.Text);
+        Assert.Equal(UIMainMenu.HintText("Tut_1"), menu.tutorial!.caption!.Text);
+        Assert.Equal("Tut_1", menu.tutorial.Current);
 
         input.PressPrimary(new Vector2(300, 300));
         f.Host.Step();
@@ -87,7 +88,7 @@ public class UIMainMenuTests
     [Fact]
     public void TheDetonatorSwitchShowsOnceAndItsListenerIsAddedOnce()
     {
-        var (_, menu) = Started();
+        var (f, menu) = Started();
         Assert.False(menu.btnSwitch!.SceneObject.ActiveSelf);
 
         menu.ShowSwitch(true);
@@ -95,9 +96,16 @@ public class UIMainMenuTests
         Assert.True(menu.btnSwitch.SceneObject.ActiveSelf);
         Assert.Equal(1, menu.btnSwitch.ClickEvent.ListenerCount);
 
+        Assert.Equal(50f, menu.rectRemote!.AnchoredPosition.Y);
+
+        // Pressed, it slides down out of reach and only then hides.
         menu.btnSwitch.Click();
         Assert.False(menu.StatusSwitch);
+        Assert.Equal(0, menu.btnSwitch.ClickEvent.ListenerCount);
+        Assert.True(menu.btnSwitch.SceneObject.ActiveSelf);
+        f.Host.RunSeconds(0.3f);
         Assert.False(menu.btnSwitch.SceneObject.ActiveSelf);
+        Assert.Equal(-3f, menu.rectRemote.AnchoredPosition.Y, 3);
     }
 
     [Fact]

@@ -25,6 +25,8 @@ public sealed class MouseRoom : IDisposable
         new GameSetup(Host.Engine, new GameSetup.Settings(_data, false)).Start();
         // The rating prompt after the first knock-out waits for the player; these tests are about the room.
         DEFMainData.Instance.LevelShowRate = 1000;
+        // The weapon keys take up owned weapons only: this player owns the arsenal, in catalogue order.
+        foreach (var w in DEFMainData.Instance.Weapon.Weapons) w.Unlock = true;
         // The Bonko lands and stands before the player acts.
         Host.RunSeconds(2f);
     }

@@ -94,12 +94,12 @@ sealed class WeaponFixture : IDisposable
     public void Step(int frames = 1) => Headless.Step(frames);
 
     /// <summary>Adds a probe weapon template with that config id, and a catalogue record pointing at it.</summary>
-    public WeaponTemplate AddWeapon(string configId, bool disableVisualWhenRelease = false, string? catalogueId = null)
+    public WeaponTemplate AddWeapon(string configId, bool disableVisualWhenRelease = false, string? catalogueId = null, bool owned = true)
     {
         var template = WeaponTemplate.Create<ProbeWeapon>("Weapon " + configId, new BaseWeaponConfig { weaponId = configId, weaponName = configId },
             (_, w) => w.disableVisualWhenRelease = disableVisualWhenRelease);
         List.Add(template);
-        var record = new WeaponData { ID = catalogueId ?? "SW" + (Catalogue.Weapons.Count + 1).ToString("000"), IDDataResource = configId, Name = configId + " name" };
+        var record = new WeaponData { ID = catalogueId ?? "SW" + (Catalogue.Weapons.Count + 1).ToString("000"), IDDataResource = configId, Name = configId + " name", Unlock = owned };
         Catalogue.Weapons.Add(record);
         Catalogue.Weapon_Defaults.Add(record.GetValue());
         return template;

@@ -4,7 +4,7 @@ using Vorlane.Thumplet;
 
 namespace Thumplet.Tests.Weapons;
 
-/// <summary>The temporary weapon keys go through the shop's path: equip in the catalogue, then <c>select_weapon</c>.</summary>
+/// <summary>The weapon keys take up owned weapons through the shop's path: equip in the catalogue, then <c>select_weapon</c>.</summary>
 [Collection("Game statics")]
 public sealed class WeaponPickKeysTests
 {
@@ -14,12 +14,12 @@ public sealed class WeaponPickKeysTests
         public readonly List<object?> Selections = new();
         readonly Action<object?> _listen;
 
-        public Keys()
+        public Keys(bool ownShotgun = true)
         {
             F.AddWeapon("Pistol");
             // A catalogue weapon without a template yet: the keys skip it.
-            F.Catalogue.Weapons.Add(new WeaponData { ID = "SW002", IDDataResource = "Bow", Name = "Bow" });
-            F.AddWeapon("Shotgun", catalogueId: "SW003");
+            F.Catalogue.Weapons.Add(new WeaponData { ID = "SW002", IDDataResource = "Bow", Name = "Bow", Unlock = true });
+            F.AddWeapon("Shotgun", catalogueId: "SW003", owned: ownShotgun);
             F.AddWeapon("MiniGun", catalogueId: "SW004");
             _listen = Selections.Add;
             EventDispatcher.AddListener(EventID.select_weapon, _listen);
@@ -101,5 +101,24 @@ public sealed class WeaponPickKeysTests
         k.Tap(Key.Digit3);
         k.F.Hold(new Vector2(2f, 1f));
         Assert.Equal("MiniGun", k.F.Live!.GetWeaponConfigID());
+    }
+
+    [Fact]
+    public void The_keys_skip_a_weapon_not_owned_until_it_is_bought()
+    {
+        using var k = new Keys(ownShotgun: false);
+        k.Tap(Key.Digit2);
+        Assert.Equal("SW004", k.Selected);
+        k.Tap(Key.Digit3);
+        k.Tap(Key.LeftBracket);
+        k.Tap(Key.LeftBracket);
+        Assert.Equal("SW004", k.Selected);
+        Assert.DoesNotContain("Shotgun", k.Selections);
+
+        // Bought in the shop, it takes its place on the keys.
+        k.F.Catalogue.GetMyWeaponByID("SW003")!.Unlock = true;
+        k.Tap(Key.Digit2);
+        Assert.Equal("SW003", k.Selected);
+        Assert.Equal(new object?[] { "MiniGun", "Pistol", "MiniGun", "Shotgun" }, k.Selections);
     }
 }

@@ -22,6 +22,8 @@ public sealed class WeaponRoomTests
         try
         {
             new GameSetup(host.Engine, new GameSetup.Settings(null, false)).Start();
+            // The keys take up owned weapons: this player owns the pistol.
+            DEFMainData.Instance.Weapon.GetMyWeaponByID("SW001")!.Unlock = true;
             // Ahead of any real pistol, so the test does not depend on the firearms' content.
             var probe = WeaponTemplate.Create<ProbeWeapon>("Probe pistol", new BaseWeaponConfig { weaponId = "Pistol" }, (_, _) => { });
             WeaponListConfig.Shared(host.Engine.Resources)._listWeaponPrefabs.Insert(0, probe);

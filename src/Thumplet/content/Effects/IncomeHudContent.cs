@@ -32,21 +32,31 @@ public static class IncomeHudContent
         var dollar = Counter(root, "Dollar", new Vector2(40, -134), EffectsArt.DollarIcon(), Color.FromHex("#B8F5B0"), out var dollarText);
         panel.tmpGold = goldText;
         panel.tmpDollar = dollarText;
-        _ = dollar;
 
         var bank = Element("Bank", gold.SceneObject, new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(-4, 0), new Vector2(66, 66));
         Picture(bank, BankButton(), raycast: true);
         bank.SceneObject.AddComponent<UIButton>().SetUpEvent(panel.OnOpenBank);
 
-        if (menu != null) TakeOver(menu, gold);
+        if (menu != null) TakeOver(menu, gold, dollar);
         return panel;
     }
 
     // One set of balances on screen: the menu's labels are left unset so it stops writing them.
-    static void TakeOver(UIMainMenu menu, RectTransform gold)
+    static void TakeOver(UIMainMenu menu, RectTransform gold, RectTransform dollar)
     {
         if (menu.rectGold != null && !ReferenceEquals(menu.rectGold, gold)) menu.rectGold.SceneObject.SetActive(false);
         menu.txtDollar?.SceneObject.Parent?.SetActive(false);
+        // The gold pill's own "+" (the bank) stands in for the menu's add-gold button; the add-dollar button
+        // moves onto the dollar pill, at the same place.
+        menu.btnAddGold?.SceneObject.SetActive(false);
+        if (menu.btnAddDollar?.GetComponent<RectTransform>() is { } add)
+        {
+            add.Transform.SetParent(dollar.Transform, keepWorldPose: false);
+            add.SetAnchors(new Vector2(1f, 0.5f));
+            add.Pivot = new Vector2(0.5f);
+            add.AnchoredPosition = new Vector2(-4, 0);
+            add.SizeDelta = new Vector2(66, 66);
+        }
         menu.rectGold = gold;
         menu.txtGold = null;
         menu.txtDollar = null;

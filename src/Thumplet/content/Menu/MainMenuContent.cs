@@ -2,19 +2,23 @@ using System.Numerics;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Mathematics;
 using Thumplet.Engine.Rendering;
+using Thumplet.Engine.Tweens;
 using Thumplet.Engine.UI;
 
 namespace Vorlane.Thumplet;
 
 /// <summary>
-/// Builds the main menu overlay on its own screen canvas: gold and dollar counters at the top left, the
-/// health bar at the top centre, the hint line under it and the detonator switch at the bottom right.
-/// Decorations never catch pointers, so the room behind them stays playable.
+/// Builds the main menu overlay on its own screen canvas: gold and dollar counters with their add buttons
+/// at the top left, the health bar at the top centre, the round offer buttons down the sides, the notepad's
+/// pull-tab on the right edge, the weapon button at the bottom left, the detonator switch at the bottom
+/// right, the tutorial hint and the notepad itself. Decorations never catch pointers, so the room behind
+/// them stays playable.
 /// </summary>
 public static class MainMenuContent
 {
     public const int CanvasOrder = 10;
     const float BarHeight = 56f;
+    const float RoundSize = 128f;
 
     /// <summary>Builds the menu under a new canvas object (in the current host's active scene) and returns it.</summary>
     public static UIMainMenu Build(SceneObject? parent = null)
@@ -24,6 +28,9 @@ public static class MainMenuContent
         var root = new SceneObject("UIMainMenu", canvasObj);
         root.AddComponent<RectTransform>().Stretch();
         var menu = root.AddComponent<UIMainMenu>();
+        var group = root.AddComponent<CanvasGroup>();
+        group.Enabled = false;
+        menu.canvasGroup = group;
 
         var gold = Counter(root, "Gold", new Vector2(30, -30), MainMenuArt.Coin(), 78f, out var txtGold);
         var dollar = Counter(root, "Dollar", new Vector2(30, -132), MainMenuArt.Bill(), 62f, out var txtDollar);
@@ -31,8 +38,21 @@ public static class MainMenuContent
         menu.txtGold = txtGold;
         menu.txtDollar = txtDollar;
         _ = dollar;
+        // The add buttons sit on the counters' right ends, where the room's income counters have theirs.
+        menu.btnAddGold = Round(root, "AddGold", MenuButtonArt.Add(), new Vector2(0f, 1f), new Vector2(376, -76), 66f);
+        menu.btnAddDollar = Round(root, "AddDollar", MenuButtonArt.Add(), new Vector2(0f, 1f), new Vector2(376, -176), 66f);
 
         BuildHealthBar(root, menu);
+
+        // Offers down the left side, the photo booth and blood on the right.
+        menu.btnSpin = Round(root, "Spin", MenuButtonArt.Spin(), new Vector2(0f, 1f), new Vector2(104, -312), RoundSize, "SPIN");
+        menu.goNotificationSpin = Badge(menu.btnSpin.SceneObject);
+        menu.btnClaimGift = Round(root, "Gift", MenuButtonArt.Gift(), new Vector2(0f, 1f), new Vector2(104, -476), RoundSize, "GIFT");
+        menu.btnMemberShip = Round(root, "Offer", MenuButtonArt.Gem(), new Vector2(0f, 1f), new Vector2(104, -640), RoundSize, "OFFER");
+        menu.btnPhotobooth = Round(root, "Photobooth", MenuButtonArt.Camera(), new Vector2(1f, 1f), new Vector2(-104, -312), RoundSize, "PHOTO");
+        menu.btnAddBlood = Round(root, "AddBlood", MenuButtonArt.Blood(), new Vector2(1f, 1f), new Vector2(-104, -476), RoundSize, "BLOOD");
+
+        BuildWeaponButton(root, menu);
 
         // The detonator switch waits, hidden, until an explosive is placed.
         var sw = Element("Switch", root, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-50, 50), new Vector2(190, 190));
@@ -43,22 +63,104 @@ public static class MainMenuContent
         boom.RectTransform!.Stretch(0, -40, 0, 150);
         sw.SceneObject.SetActive(false);
 
-        var hint = Element("Hint", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(1300, 90));
-        var hintText = TextStyle.Outlined(hint.SceneObject.AddComponent<TextLabel>(), "", 54f, Color.FromHex("#FFF6A8"), 5f);
-        hintText.Shadow = true;
-        menu.tutorial = hintText;
-        hint.SceneObject.SetActive(false);
+        menu.tutorial = BuildHint(root);
 
-        // The profiles: a round button at the top right.
+        // The presentation mode's toggle, only there when recording.
+        var mkt = Element("MKT", root, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-60, -60), new Vector2(80, 80));
+        Decor(mkt, NotepadArt.Gear(), raycast: true);
+        mkt.SceneObject.AddComponent<UIButton>().SetUpEvent(menu.OnMKT);
+        mkt.SceneObject.SetActive(false);
+        menu.goMKT = mkt.SceneObject;
+
+        // The profiles: a round button at the top right, a short way to the notepad's profile page.
         var looks = Element("Profiles", root, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24, -24), new Vector2(150, 150));
         Decor(looks, ProfileTabArt.MenuButton(), raycast: true);
-        looks.SceneObject.AddComponent<UIButton>().SetUpEvent(() => Popup_ProfileShop.ShowAndStart(p => p.CallStart()));
+        looks.SceneObject.AddComponent<UIButton>().SetUpEvent(menu.OnProfiles);
 
-        var hand = Element("Hand", root, new Vector2(0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(80, 96));
-        Decor(hand, MainMenuArt.HintArrow());
+        NotepadContent.Build(root, menu);
+
+        // The pull-tab draws over the dimming layer, so it also closes the notepad.
+        var pull = Element("Pull", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(18, -170), new Vector2(152, 176));
+        Decor(pull, MenuButtonArt.PullTab(), raycast: true);
+        menu.btnPull = pull.SceneObject.AddComponent<UIButton>();
+        var shop = Label(pull.SceneObject, "Label", "SHOP", 40f, Color.FromHex("#FFE27A"));
+        shop.RectTransform!.Stretch(0, -56, 0, 130);
+        menu.goNotificationDaily = Badge(pull.SceneObject, new Vector2(0f, 1f), new Vector2(14, -14));
+
+        var hand = Element("Hand", root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
+        var handPic = Element("Picture", hand.SceneObject, new Vector2(0.5f), new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(110, 110));
+        Decor(handPic, MenuButtonArt.Hand());
+        BobForever(handPic);
         menu.rectHand = hand;
         hand.SceneObject.SetActive(false);
         return menu;
+    }
+
+    // The pointing hand nods at its target for as long as it shows.
+    static void BobForever(RectTransform pic)
+    {
+        pic.SceneObject.AddComponent<HandBob>();
+    }
+
+    static UIButton Round(SceneObject root, string name, Sprite art, Vector2 anchor, Vector2 at, float size, string? caption = null)
+    {
+        var rect = Element(name, root, anchor, new Vector2(0.5f), at, new Vector2(size, size));
+        Decor(rect, art, raycast: true);
+        if (caption != null)
+        {
+            var label = Label(rect.SceneObject, "Caption", caption, 30f, Color.White);
+            label.RectTransform!.Stretch(-20, -30, -20, size - 6);
+        }
+        return rect.SceneObject.AddComponent<UIButton>();
+    }
+
+    static SceneObject Badge(SceneObject on) => Badge(on, new Vector2(1f, 1f), new Vector2(-12, -12));
+
+    static SceneObject Badge(SceneObject on, Vector2 anchor, Vector2 at)
+    {
+        var b = Element("Badge", on, anchor, new Vector2(0.5f), at, new Vector2(52, 52));
+        Decor(b, MenuButtonArt.Badge());
+        b.SceneObject.SetActive(false);
+        return b.SceneObject;
+    }
+
+    static void BuildWeaponButton(SceneObject root, UIMainMenu menu)
+    {
+        var button = Element("Weapon", root, new Vector2(0f, 0f), new Vector2(0.5f), new Vector2(150, 190), new Vector2(210, 210));
+        Decor(button, MenuButtonArt.WeaponDisc(), raycast: true);
+        menu.btnWeapon = button.SceneObject.AddComponent<UIButton>();
+        var icon = Element("Icon", button.SceneObject, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(150, 100));
+        var img = Decor(icon, MenuButtonArt.Ring());
+        img.PreserveAspect = true;
+        menu.rectIconWeapon = icon;
+        menu.imgIconWeapon = img;
+        var nameRect = Element("Name", button.SceneObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(380, 56));
+        var name = TextStyle.Outlined(nameRect.SceneObject.AddComponent<TextLabel>(), "WEAPONS", 40f, Color.FromHex("#FFE27A"), 5f);
+        name.AutoSize = true;
+        name.MinFontSize = 24f;
+        name.MaxFontSize = 40f;
+        menu.txtWeaponName = name;
+    }
+
+    static TutorialHint BuildHint(SceneObject root)
+    {
+        var obj = Element("Tutorial", root, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        obj.Stretch();
+        var hint = obj.SceneObject.AddComponent<TutorialHint>();
+        var stage = Element("Stage", obj.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -60), new Vector2(10, 10));
+        var ring = Element("Ring", stage.SceneObject, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(170, 170));
+        Decor(ring, MenuButtonArt.Ring());
+        hint.ring = ring;
+        var hand = Element("Hand", stage.SceneObject, new Vector2(0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(10, 10));
+        var pic = Element("Picture", hand.SceneObject, new Vector2(0.5f), new Vector2(0.5f, 0f), new Vector2(0, -4), new Vector2(150, 150));
+        Decor(pic, MenuButtonArt.Hand());
+        hint.hand = hand;
+        var caption = Element("Caption", obj.SceneObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(90, -150), new Vector2(1100, 90));
+        var text = TextStyle.Outlined(caption.SceneObject.AddComponent<TextLabel>(), "", 54f, Color.FromHex("#FFF6A8"), 5f);
+        text.Shadow = true;
+        hint.caption = text;
+        obj.SceneObject.SetActive(false);
+        return hint;
     }
 
     static RectTransform Counter(SceneObject root, string name, Vector2 at, Sprite icon, float iconHeight, out TextLabel text)

@@ -120,7 +120,9 @@ public sealed class ExplosivesRoomTests
 
         var start = room.Engine.Time.TimeF;
         menu.btnSwitch.ClickEvent.Invoke();
-        Assert.False(menu.btnSwitch.SceneObject.ActiveSelf);
+        // The switch slides away and takes no second press.
+        Assert.False(menu.StatusSwitch);
+        Assert.Equal(0, menu.btnSwitch.ClickEvent.ListenerCount);
         var went = new float[3];
         for (int frame = 0; frame < 120 && went.Any(t => t == 0f); frame++)
         {

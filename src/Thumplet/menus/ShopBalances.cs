@@ -1,0 +1,54 @@
+using Thumplet.Engine.UI;
+
+namespace Vorlane.Thumplet;
+
+/// <summary>
+/// A shop page with its own balances and add buttons: gold follows <c>gold_change</c> while the page is
+/// enabled, dollars are read when the page shows.
+/// </summary>
+public abstract class ShopBalances : MenuTab
+{
+    public TextLabel? txtGold, txtDollar;
+    public UIButton? btnAddGold, btnAddDollar, btnBack;
+
+    Action<object?>? _onGold;
+
+    protected override void OnCreate() => _onGold = UpdateGold;
+
+    protected override void OnEnable() => EventDispatcher.AddListener(EventID.gold_change, _onGold!);
+
+    protected override void OnDisable() => EventDispatcher.RemoveListener(EventID.gold_change, _onGold!);
+
+    protected void BindBalanceButtons()
+    {
+        btnAddGold?.SetUpEvent(OnAddGold);
+        btnAddDollar?.SetUpEvent(OnAddDollar);
+        btnBack?.SetUpEvent(OnBack);
+    }
+
+    public override void OnShow(bool _active)
+    {
+        if (_active)
+        {
+            UpdateDollar(0);
+            UpdateGold(0);
+        }
+        base.OnShow(_active);
+    }
+
+    public abstract void OnBack();
+
+    public void OnAddGold() => MenuPopups.GoldOffer();
+
+    public void OnAddDollar() => MenuPopups.DollarOffer();
+
+    public void UpdateGold(object? data)
+    {
+        if (txtGold != null) txtGold.Text = Module.NumberCustomToString((long)(SaveLoadData.Data?.TotalGold ?? 0) + (data is int d ? d : 0));
+    }
+
+    public void UpdateDollar(object? data)
+    {
+        if (txtDollar != null) txtDollar.Text = Module.NumberCustomToString((long)(SaveLoadData.Data?.TotalDollar ?? 0) + (data is int d ? d : 0));
+    }
+}
