@@ -81,7 +81,8 @@ public static class SoakRunner
         try { setup.Start(); }
         catch (Exception e) { fault(0, "the game did not start: " + e); return; }
         // The weapon keys pick owned weapons only: the soak player owns the whole arsenal, so every weapon is in play.
-        if (DEFMainData.Instance?.Weapon is { } weapons) weapons.IsTest = true;
+        if (DEFMainData.Instance?.Weapon?.Weapons is { } weapons)
+            foreach (var w in weapons) w.Unlock = true;
 
         var trend = new LiveMemoryTrend();
         var totalFrames = (long)Math.Round(options.Minutes * 60.0 * 60.0);
