@@ -14,7 +14,7 @@ namespace Vorlane.Thumplet;
 /// </summary>
 public static class NotepadContent
 {
-    public const float Width = 1080f, Height = 960f;
+    public const float Width = 1080f, Height = 900f;
     /// <summary>Where the notepad rests when open, and where it waits off screen (interface units from the centre).</summary>
     public const float OpenX = 40f, ClosedX = 2600f;
     public const float SlideIn = 0.3f, SlideOut = 0.25f;
@@ -69,7 +69,7 @@ public static class NotepadContent
         animator.Controller = Controller;
         menu.animNotepad = animator;
 
-        var pad = Rect(NotepadPath, holder.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(ClosedX, -30f), new Vector2(Width, Height));
+        var pad = Rect(NotepadPath, holder.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(ClosedX, 20f), new Vector2(Width, Height));
         Picture(pad, NotepadArt.Paper(Width, Height), raycast: true);
         var close = Rect("Close", pad.SceneObject, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-34, -64), new Vector2(96, 96));
         Picture(close, DialogArt.CloseButton(), raycast: true);
@@ -92,17 +92,17 @@ public static class NotepadContent
     }
 
     /// <summary>Scale of the profile tab on the paper: it is laid out for a wider page.</summary>
-    public const float ProfileScale = 0.8f;
+    public const float ProfileScale = 0.78f;
 
     /// <summary>The profiles page: the profile tab, shrunk to the paper.</summary>
     public static MenuTab BuildProfileTab(SceneObject area)
     {
-        var page = Rect("Profiles", area, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        page.Stretch();
-        var tab = page.SceneObject.AddComponent<ProfileTab>();
-        var inner = Rect("Scaled", page.SceneObject, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1150f, 980f));
-        inner.Transform.LocalScale = new System.Numerics.Vector3(ProfileScale, ProfileScale, 1f);
+        var page = Page(area, "Profiles", "PROFILES");
+        var tab = page.AddComponent<ProfileTab>();
+        var inner = Rect("Scaled", page, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -35), new Vector2(1150f, 880f));
+        inner.Transform.LocalScale = new Vector3(ProfileScale, ProfileScale, 1f);
         tab.profile = ProfileTabContent.Build(inner);
+        tab.profile.btnBack = BackButton(page);
         return tab;
     }
 
@@ -114,11 +114,11 @@ public static class NotepadContent
         var hub = page.AddComponent<Popup_MnNotepad>();
         var asset = DEFMainData.Instance?.Asset;
         const float w = 420f, h = 210f;
-        hub.btnStuff = Tile(page, "Weapons", "WEAPONS", new Vector2(-220, 185), new Vector2(w, h), "#FFD36B", "#F28C1C", asset?.GetIconWeaponByID("SW002"));
-        hub.btnProfile = Tile(page, "Profiles", "PROFILES", new Vector2(220, 185), new Vector2(w, h), "#7FD3FF", "#2F86D6", asset?.GetIconProfileByID("SP001"));
-        hub.btnDecor = Tile(page, "Decors", "DECORS", new Vector2(-220, -45), new Vector2(w, h), "#9BEA6A", "#3FAE3A", asset?.GetIconDecorByID("SD002"));
-        hub.btnDaily = Tile(page, "Daily", "DAILY", new Vector2(220, -45), new Vector2(w, h), "#FFB3D9", "#D6337A", NotepadArt.DailyMark());
-        hub.btnExtra = Tile(page, "Settings", "SETTINGS", new Vector2(0, -262), new Vector2(w * 2f + 20f, 140f), "#E6E1EE", "#9A92AC", NotepadArt.Gear());
+        hub.btnStuff = Tile(page, "Weapons", "WEAPONS", new Vector2(-220, 165), new Vector2(w, h), "#FFD36B", "#F28C1C", asset?.GetIconWeaponByID("SW002"));
+        hub.btnProfile = Tile(page, "Profiles", "PROFILES", new Vector2(220, 165), new Vector2(w, h), "#7FD3FF", "#2F86D6", asset?.GetIconProfileByID("SP001"));
+        hub.btnDecor = Tile(page, "Decors", "DECORS", new Vector2(-220, -60), new Vector2(w, h), "#9BEA6A", "#3FAE3A", asset?.GetIconDecorByID("SD002"));
+        hub.btnDaily = Tile(page, "Daily", "DAILY", new Vector2(220, -60), new Vector2(w, h), "#FFB3D9", "#D6337A", NotepadArt.DailyMark());
+        hub.btnExtra = Tile(page, "Settings", "SETTINGS", new Vector2(0, -268), new Vector2(w * 2f + 20f, 136f), "#E6E1EE", "#9A92AC", NotepadArt.Gear());
         var badge = Rect("Badge", hub.btnDaily.SceneObject, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-20, -20), new Vector2(64, 64));
         Picture(badge, MenuButtonArt.Badge());
         badge.SceneObject.SetActive(false);
@@ -218,7 +218,7 @@ public static class NotepadContent
         for (int i = 0; i < Categories.Length; i++)
         {
             var (type, icon, top, bottom) = Categories[i];
-            var at = new Vector2(i % 2 == 0 ? -222 : 222, 195 - (i / 2) * 212);
+            var at = new Vector2(i % 2 == 0 ? -222 : 222, 180 - (i / 2) * 210);
             var card = Rect(type.ToString(), page, new Vector2(0.5f), new Vector2(0.5f), at, size);
             Picture(card, NotepadArt.Card("Category" + type, size.X, size.Y, Color.FromHex(top), Color.FromHex(bottom)), raycast: true);
             Hover(card, size);
