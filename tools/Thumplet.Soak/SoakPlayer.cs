@@ -218,12 +218,24 @@ public sealed class SoakPlayer
             foreach (var root in scene.RootObjects)
                 if (!root.IsDestroyed) root.GetComponentsInChildren(_buttons);
         _buttons.RemoveAll(static b => !b.IsActiveAndEnabled || b.rectTransform?.Canvas == null);
+        // A player clicks what they can see: a button under a popup or the notepad's dimming is out of reach.
+        _buttons.RemoveAll(b => !Reachable(b));
         if (_buttons.Count == 0) return false;
         var button = _buttons[Rng.Next(_buttons.Count)];
         ButtonsClicked[button.SceneObject.Name] = ButtonsClicked.GetValueOrDefault(button.SceneObject.Name) + 1;
         var rect = button.rectTransform!;
         screen = ClampToScreen(rect.Canvas!.CanvasToScreen(rect.WorldCenter));
         return true;
+    }
+
+    bool Reachable(UIButton button)
+    {
+        var rect = button.rectTransform!;
+        var at = ClampToScreen(rect.Canvas!.CanvasToScreen(rect.WorldCenter));
+        if (!InterfaceEvents.Of(_host).Raycast(at, out var hit)) return false;
+        for (var o = hit.Object; o != null; o = o.Parent)
+            if (ReferenceEquals(o, button.SceneObject)) return true;
+        return false;
     }
 
     /// <summary>The window takes a new size; pins stay where they were on the glass, clamped into the new window.</summary>
