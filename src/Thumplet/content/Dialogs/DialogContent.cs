@@ -14,6 +14,7 @@ public static class DialogContent
     /// <summary>The live dialog manager, made with the game's popups when there is none yet.</summary>
     public static DialogManager EnsureManager()
     {
+        RewardMenuLinks.Install();
         if (DialogManager.HasInstance) return DialogManager.Instance;
         var obj = new SceneObject(nameof(DialogManager));
         obj.AddComponent<RectTransform>().Stretch();
