@@ -29,6 +29,9 @@ internal static class CodeWarmUp
             catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { continue; }
             compiled += Compile(assembly);
         }
+        // Reflection over every type leaves megabytes of garbage in the young generation; collect it
+        // now, while the boot screen shows, rather than let it bring a collection into play later.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         Log.Info($"Code warmed up: {compiled} methods in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 

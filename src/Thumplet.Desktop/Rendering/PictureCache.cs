@@ -132,7 +132,9 @@ internal sealed class PictureCache : IDisposable
             _entries[key] = new Entry(image, drawing.Version, _atlas.Generation);
             return true;
         }
-        if (_painting.TryGetValue(key, out var job) && job.Task.IsCompleted)
+        // A painted picture goes to the GPU in a frame that has not spent its share yet: several big
+        // ones finishing together are uploaded over a few frames, not all in one.
+        if (_painting.TryGetValue(key, out var job) && job.Task.IsCompleted && _frameTicks < FrameBudgetTicks)
         {
             _painting.Remove(key);
             using var bitmap = job.Task.IsCompletedSuccessfully ? job.Task.Result : null;

@@ -127,7 +127,8 @@ internal sealed class TextCache : IDisposable
         if (_painting.TryGetValue(key, out var job))
         {
             line = default;
-            if (!job.IsCompleted) return false;
+            // Lines painted together go to the GPU over a few frames once this one has spent its share.
+            if (!job.IsCompleted || _frameTicks >= FrameBudgetTicks) return false;
             _painting.Remove(key);
             using var painted = job.IsCompletedSuccessfully ? job.Result : null;
             if (painted == null) return false;
