@@ -31,7 +31,7 @@ public static class LegacyPopupContent
         new PopupTemplate(NamePopups.Notify, new ObjectTemplate("Legacy/PopupNotify", r => Plain<PopupNotify>(r, "NOTICE", ""))),
         new PopupTemplate(NamePopups.Shop, new ObjectTemplate("Legacy/PopupShop", r => Plain<PopupShop>(r, "SHOP", "The shop opens soon."))),
         new PopupTemplate(NamePopups.Win, new ObjectTemplate("Legacy/WinPopup", r => Plain<WinPopup>(r, "YOU WIN!", "What a beating!"))),
-        new PopupTemplate(NamePopups.Bonko_Notepad, new ObjectTemplate("Legacy/PopupBonkoNotepad", r => NotepadContent.Build(r))),
+        new PopupTemplate(NamePopups.Bonko_Notepad, new ObjectTemplate("Legacy/PopupBonkoNotepad", r => LegacyNotepadContent.Build(r))),
         new PopupTemplate(NamePopups.RequireInternet, new ObjectTemplate("Legacy/PopupRequireInternet", r => Plain<PopupRequireInternet>(r, "NO INTERNET", "This needs a connection."))),
     };
 

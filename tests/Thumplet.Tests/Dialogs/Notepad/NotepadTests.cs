@@ -104,7 +104,7 @@ public sealed class NotepadTests
     [MemberData(nameof(StuffIds))]
     public void A_category_is_found_by_its_id_in_the_sorted_rows(int id, bool present)
     {
-        var stuff = NotepadContent.Load().stuff;
+        var stuff = LegacyNotepadContent.Load().stuff;
         var row = stuff.GetStuffConfig(id);
         Assert.Equal(present, row != null);
         if (row != null) Assert.Equal(id, row.id);
@@ -113,7 +113,7 @@ public sealed class NotepadTests
     [Fact]
     public void Every_decor_is_found_by_its_name_and_the_rows_are_in_the_order_the_search_needs()
     {
-        var decors = NotepadContent.Load().decors;
+        var decors = LegacyNotepadContent.Load().decors;
         var names = new List<string>();
         for (int i = 0; i < decors.ItemDecorLength; i++) names.Add(decors.GetDecorByIndex(i).DecorName);
         Assert.Equal(names.OrderBy(n => n, StringComparer.CurrentCulture), names);
@@ -272,7 +272,7 @@ public sealed class NotepadTests
     [Fact]
     public void Rows_print_in_their_fixed_forms()
     {
-        var weapons = NotepadContent.Load().weapons;
+        var weapons = LegacyNotepadContent.Load().weapons;
         Assert.Equal("[ItemColdWeaponConfig]{WeaponName:Bazoka, WeaponImgPath:Notepad/Weapon/Bazoka, ItemPurchaseType:use_dollar, Price:75.5}",
             weapons.GetArrayItems(WeaponType.fire_arms)!.Single(w => w.WeaponName == "Bazoka").ToString());
         Assert.Null(weapons.GetArrayItems(WeaponType.explosives));

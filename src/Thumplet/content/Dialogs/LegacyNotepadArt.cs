@@ -6,7 +6,7 @@ using static Vorlane.Thumplet.IconKit;
 namespace Vorlane.Thumplet;
 
 /// <summary>The legacy notepad's own pictures: its paper, cards, tags, corner badges and page arrows.</summary>
-internal static class NotepadArt
+internal static class LegacyNotepadArt
 {
     static Vector2 V(float x, float y) => new(x, y);
 

@@ -15,11 +15,11 @@ namespace Vorlane.Thumplet;
 /// <summary>
 /// The legacy weapon notepad's template: lined paper with the balances, a main page of groups, the
 /// stuff group's category page and a category's item page, each a paged grid of four cards with
-/// arrows. Its rows are data (content/Dialogs/NotepadItems.json); the pictures are drawn here.
+/// arrows. Its rows are data (content/Dialogs/LegacyNotepadItems.json); the pictures are drawn here.
 /// </summary>
-public static class NotepadContent
+public static class LegacyNotepadContent
 {
-    public const string DataFile = "content/Dialogs/NotepadItems.json";
+    public const string DataFile = "content/Dialogs/LegacyNotepadItems.json";
     static readonly Vector2 PanelSize = new(1500, 900);
     static readonly Vector2 Cell = new(280, 250);
     static readonly Vector2 Gap = new(30, 26);
@@ -98,7 +98,7 @@ public static class NotepadContent
         return new Sprite(d.Name!, d, CatalogueArt.WeaponIconSize);
     }
 
-    static Sprite? CategoryIcon(string name) => Categories.TryGetValue(name, out var draw) ? NotepadArt.Category(name, draw) : null;
+    static Sprite? CategoryIcon(string name) => Categories.TryGetValue(name, out var draw) ? LegacyNotepadArt.Category(name, draw) : null;
 
     static Sprite? DecorIcon(string path)
     {
@@ -114,7 +114,7 @@ public static class NotepadContent
     {
         var data = Load();
         var frame = DialogPanel.Build(root, PopupBonkoNotepad.MainTitle, PanelSize);
-        DialogPanel.Picture(frame.Panel, NotepadArt.Paper(PanelSize.X, PanelSize.Y), raycast: true);
+        DialogPanel.Picture(frame.Panel, LegacyNotepadArt.Paper(PanelSize.X, PanelSize.Y), raycast: true);
         var popup = root.AddComponent<PopupBonkoNotepad>();
         popup.Namepopup = NamePopups.Bonko_Notepad;
         popup.tmpTitle = frame.Panel.Transform.Find("Title/Text")?.SceneObject.GetComponent<TextLabel>();
@@ -134,13 +134,13 @@ public static class NotepadContent
         GroupButton(main.SceneObject, "DECOR", Green, d => DecorArt.Icon(d, DecorArt.CosyDen), 480, () => popup.OpenGroupInNotepad((int)GroupType.group_decor));
 
         var ui = root.AddComponent<SubGroupProductUI>();
-        ui.sprTagPrice = NotepadArt.Tag("Price", Green);
-        ui.sprTagVip = NotepadArt.Tag("Vip", Purple);
-        ui.sprTagSoon = NotepadArt.Tag("Soon", Steel);
-        ui.sprTagFree = NotepadArt.Tag("Free", Blue);
-        ui.sprCrown = NotepadArt.Crown();
-        ui.sprDiamond = NotepadArt.Diamond();
-        ui.sprLock = NotepadArt.Lock();
+        ui.sprTagPrice = LegacyNotepadArt.Tag("Price", Green);
+        ui.sprTagVip = LegacyNotepadArt.Tag("Vip", Purple);
+        ui.sprTagSoon = LegacyNotepadArt.Tag("Soon", Steel);
+        ui.sprTagFree = LegacyNotepadArt.Tag("Free", Blue);
+        ui.sprCrown = LegacyNotepadArt.Crown();
+        ui.sprDiamond = LegacyNotepadArt.Diamond();
+        ui.sprLock = LegacyNotepadArt.Lock();
         ui.sprGold = MainMenuArt.Coin();
         ui.sprDollar = MainMenuArt.Bill();
 
@@ -209,7 +209,7 @@ public static class NotepadContent
     static void GroupButton(SceneObject parent, string text, Color c, Action<VectorDrawing> icon, float x, Action click)
     {
         var rect = RectTransform.Create(text, parent, new Vector2(0.5f), new Vector2(0.5f), new Vector2(x, 20), new Vector2(280, 280));
-        DialogPanel.Picture(rect, NotepadArt.GroupButton(text, c, icon), raycast: true);
+        DialogPanel.Picture(rect, LegacyNotepadArt.GroupButton(text, c, icon), raycast: true);
         var label = DialogPanel.Label(rect.SceneObject, "Label", text, 46f, Color.White, 5f);
         label.RectTransform!.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
         label.RectTransform.Pivot = new Vector2(0.5f, 0f);
@@ -249,7 +249,7 @@ public static class NotepadContent
     static Button Arrow(SceneObject parent, string name, bool left, Vector2 at)
     {
         var rect = RectTransform.Create(name, parent, new Vector2(0.5f), new Vector2(0.5f), at, new Vector2(120, 120));
-        DialogPanel.Picture(rect, NotepadArt.Arrow(left), raycast: true);
+        DialogPanel.Picture(rect, LegacyNotepadArt.Arrow(left), raycast: true);
         return rect.SceneObject.AddComponent<Button>();
     }
 
@@ -257,10 +257,10 @@ public static class NotepadContent
     {
         var rect = o.AddComponent<RectTransform>();
         rect.SetSize(Cell);
-        DialogPanel.Picture(rect, NotepadArt.Card(Cell.X, Cell.Y, Hex("#FFE08A")), raycast: true);
+        DialogPanel.Picture(rect, LegacyNotepadArt.Card(Cell.X, Cell.Y, Hex("#FFE08A")), raycast: true);
         var card = o.AddComponent<ItemStuffWeapon>();
         var icon = RectTransform.Create("Icon", o, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 30), new Vector2(200, 130));
-        card.imgIcon = DialogPanel.Picture(icon, NotepadArt.Tag("Blank", White));
+        card.imgIcon = DialogPanel.Picture(icon, LegacyNotepadArt.Tag("Blank", White));
         card.tmpItemName = Name(o);
         o.AddComponent<Button>();
     });
@@ -269,17 +269,17 @@ public static class NotepadContent
     {
         var rect = o.AddComponent<RectTransform>();
         rect.SetSize(Cell);
-        DialogPanel.Picture(rect, NotepadArt.Card(Cell.X, Cell.Y, Hex("#BFE6FF")), raycast: true);
+        DialogPanel.Picture(rect, LegacyNotepadArt.Card(Cell.X, Cell.Y, Hex("#BFE6FF")), raycast: true);
         var card = o.AddComponent<ItemInSubGroup>();
         card.productType = ProductType.product_weapon;
         var icon = RectTransform.Create("Icon", o, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 24), new Vector2(200, 130));
-        card.imgIcon = DialogPanel.Picture(icon, NotepadArt.Tag("Blank", White));
+        card.imgIcon = DialogPanel.Picture(icon, LegacyNotepadArt.Tag("Blank", White));
         card.imgIcon.PreserveAspect = true;
         card.tmpItemName = Name(o);
         var tag = RectTransform.Create("Tag", o, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(-8, 4), new Vector2(150, 64));
-        card.imgTag = DialogPanel.Picture(tag, NotepadArt.Tag("Blank", White));
+        card.imgTag = DialogPanel.Picture(tag, LegacyNotepadArt.Tag("Blank", White));
         var corner = RectTransform.Create("TopRight", o, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-26, -26), new Vector2(64, 56));
-        card.imgIconTopRight = DialogPanel.Picture(corner, NotepadArt.Crown());
+        card.imgIconTopRight = DialogPanel.Picture(corner, LegacyNotepadArt.Crown());
         card.imgIconTopRight.PreserveAspect = true;
         var coin = RectTransform.Create("PriceIcon", o, new Vector2(0f, 1f), new Vector2(0.5f), new Vector2(26, -28), new Vector2(40, 40));
         card.imgIconPrice = DialogPanel.Picture(coin, MainMenuArt.Coin());
