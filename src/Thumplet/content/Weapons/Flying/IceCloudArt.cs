@@ -84,10 +84,14 @@ internal static class IceCloudArt
         var rig = new GunRig(c).Bone("grow", "root", TorsoX, 0);
         foreach (var s in Shards) rig.Bone(s.Name, "grow", s.Centre.X, s.Centre.Y);
         foreach (var s in Shards) rig.Part(s.Name, s.Name, c.Part(s.Name, d => Shard(d, s.Outline)));
+        rig.Part("rim", "grow", c.Part("rim", Rim));
         var b = rig.Builder;
         var frozen = b.Animation("frozen", 0.35f)
             .Scale("grow", 0f, 1f, 0.15f).Scale("grow", 0.22f, 1.04f, 1.08f).Scale("grow", 0.35f, 1f, 1f);
         var burst = b.Animation("break", 0.55f).Scale("grow", 0f, 1f, 1f);
+        // The rim and its frost go at the first crack; the shards carry the rest away.
+        frozen.Color("rim", 0f, Color.White);
+        burst.Color("rim", 0f, Color.White).Color("rim", 0.08f, Color.White.WithAlpha(0f));
         foreach (var s in Shards)
         {
             frozen.Translate(s.Name, 0f, 0f, 0f).Rotate(s.Name, 0f, 0f).Color(s.Name, 0f, Color.White);
@@ -98,6 +102,25 @@ internal static class IceCloudArt
                 .Color(s.Name, 0f, Color.White).Color(s.Name, 0.3f, Color.White).Color(s.Name, 0.55f, Color.White.WithAlpha(0f));
         }
         return rig.Build();
+    }
+
+    // The block's chunky outer edge, a cap of snow along its top and frost in its lower corners.
+    static void Rim(VectorDrawing d)
+    {
+        d.Rect(V(0, 0), V(BlockW, BlockH), 10f).Outline(IceEdge, 11f);
+        d.Rect(V(8, 8), V(BlockW - 16, BlockH - 16), 6f).Outline(Color.White.WithAlpha(0.35f), 4f);
+        var snow = Hex("#F7FCFF");
+        for (int i = 0; i < 6; i++)
+        {
+            var x = 20f + i * 64f;
+            d.Ellipse(V(x, BlockH - 4f), V(38f, 16f + (i % 2) * 5f)).Fill(snow).Outline(IceEdge, 4f);
+        }
+        d.Rect(V(-2, BlockH - 12f), V(BlockW + 4f, 12f), 6f).Fill(snow);
+        foreach (var (x, dir) in new[] { (0f, 1f), (BlockW, -1f) })
+        {
+            d.Polygon(V(x, 0), V(x + dir * 46f, 0), V(x, 60f)).Fill(Color.White.WithAlpha(0.55f));
+            d.Line(V(x + dir * 8f, 14f), V(x + dir * 22f, 30f), Color.White.WithAlpha(0.8f), 4f);
+        }
     }
 
     static void Shard(VectorDrawing d, Vector2[] outline)
