@@ -13,7 +13,7 @@ public static class MenuPopups
     public static Action Membership = ComingSoon;
     public static Action Photobooth = ComingSoon;
     public static Action Spin = ComingSoon;
-    public static Action Gift = ComingSoon;
+    public static Action Gift = () => Dialog<Popup_Gift>.ShowAndStart(p => p.CallStart(false));
     public static Action Daily = ComingSoon;
     public static Action Bank = ComingSoon;
 

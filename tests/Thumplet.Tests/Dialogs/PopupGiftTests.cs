@@ -371,6 +371,21 @@ public class PopupGiftTests
         Assert.False(room.Reward.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void TheMenusGiftButtonOpensTheGiftWithoutADeath()
+    {
+        using var room = new Room(withManager: true);
+        SaveLoadData.Data.CurrentLevelMax = 7;
+        room.Menu.btnClaimGift!.Click();
+
+        Assert.True(room.Gift.SceneObject.ActiveInHierarchy);
+        Assert.False(room.Gift.IsRevice);
+        Assert.Same(room.Gift, DialogManager.Instance.GetTopDialog());
+        room.F.Host.RunSeconds(Popup_Gift.KnockOutSeconds + 0.7f);
+        Assert.True(room.Reward.SceneObject.ActiveInHierarchy);
+        Assert.Equal(7, SaveLoadData.Data.CurrentLevelMax);
+    }
+
     [Theory]
     [InlineData(1, 2, "rate")]
     [InlineData(2, 2, "revive")]
