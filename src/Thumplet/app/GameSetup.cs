@@ -53,6 +53,7 @@ public sealed class GameSetup
         ColdContent.Register(_host);
         Vorlane.Thumplet.Guns.GunsContent.Register(_host);
         Vorlane.Thumplet.Flying.FlyingContent.Register(_host);
+        Vorlane.Thumplet.Summoned.SummonedContent.Register(_host);
         ShowcaseScene.Register(_host);
         RoomScene.Register(_host);
         BootScene.Register(_host, _settings.Intro);

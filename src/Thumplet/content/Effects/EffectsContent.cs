@@ -58,6 +58,7 @@ public static class EffectsContent
         spawner.effectBlood = host.Resources.Load<ObjectTemplate>(BloodPath);
         spawner.effectIncome = host.Resources.Load<ObjectTemplate>(IncomeSparklePath);
         spawner.prefabsIncome = host.Resources.Load<ObjectTemplate>(IncomeCoinPath);
+        Summoned.SummonedContent.Equip(host, spawner);
         return spawner;
     }
 
