@@ -151,7 +151,8 @@ public class PermanentWeapon_Amanda : FunnyWeaponBase
         return list is { Count: > 0 } && list[0].ActiveSelf;
     }
 
-    void BitePart(BittenPart part, float health)
+    /// <summary>Takes a part: the hit (a sixth of <paramref name="health"/> for a limb, all of it for the head), then the part is gone.</summary>
+    public void BitePart(BittenPart part, float health)
     {
         var profile = ProfileManager.Instance;
         attack?.GetWeaponData()?.SetDamage(part == BittenPart.Head ? health : health / 6f);

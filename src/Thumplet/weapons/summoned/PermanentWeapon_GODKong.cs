@@ -2,6 +2,7 @@ using System.Numerics;
 using Thumplet.Engine.Audio;
 using Thumplet.Engine.Content;
 using Thumplet.Engine.Core;
+using Thumplet.Engine.Physics;
 using Thumplet.Engine.Rendering;
 using Thumplet.Engine.Tweens;
 
@@ -19,6 +20,11 @@ public class PermanentWeapon_GODKong : FunnyWeaponBase
     public const float JumpFrom = 35f, JumpTo = 15f;
     /// <summary>Seconds the swallow takes to shrink the Bonko into the mouth.</summary>
     public const float SwallowTime = 0.3f;
+    /// <summary>
+    /// The size the Bonko shrinks to: small enough to vanish in the mouth, yet not zero, since the
+    /// parts under a zero-scale root could no longer be placed (their positions turn to NaN).
+    /// </summary>
+    public const float SwallowScale = 0.01f;
 
     public SpineAnim? anim;
     public Transform? trfHold;
@@ -166,8 +172,11 @@ public class PermanentWeapon_GODKong : FunnyWeaponBase
         if (!profile.IsAlive() || trfVomit == null) return;
         _swallowed = profile!.SceneObject;
         _swallowedFrom = _swallowed.Transform.Position;
+        // Shrunk to nothing, the parts' colliders would shrink with it and break the physics: the
+        // swallowed Bonko rides along out of the world's reach until it is given back.
+        SetSimulated(_swallowed, false);
         _swallowed.Transform.MoveTo(trfVomit.Position, SwallowTime);
-        _swallowed.Transform.ScaleTo(Vector3.Zero, SwallowTime);
+        _swallowed.Transform.ScaleTo(new Vector3(SwallowScale, SwallowScale, 1f), SwallowTime);
     }
 
     void Done()
@@ -204,6 +213,22 @@ public class PermanentWeapon_GODKong : FunnyWeaponBase
         root.Transform.KillTweens();
         root.Transform.LocalScale = Vector3.One;
         root.Transform.Position = _swallowedFrom;
+        SetSimulated(root, true);
+    }
+
+    readonly List<RigidBody2D> _bodies = new();
+
+    void SetSimulated(SceneObject root, bool on)
+    {
+        root.GetComponentsInChildren(_bodies, includeInactive: true);
+        foreach (var body in _bodies)
+        {
+            body.Simulated = on;
+            if (!on) continue;
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+        }
+        _bodies.Clear();
     }
 
     protected override void OnLateUpdate()

@@ -32,6 +32,11 @@ internal static class GauntletArt
             .Translate("kick", 0f, 0.15f, 0f, Curve.EaseOut).Translate("kick", s * 0.6f, 0f, 0f);
         b.Animation(name + FireArmAnimationNames.Reload, reload)
             .Rotate("kick", 0f, 0f).Rotate("kick", reload * 0.5f, -15f, Curve.EaseInOut).Rotate("kick", reload, 0f);
+        // The asteroid call: the fist rises to point at the sky, flares as the call goes out, and holds.
+        b.Animation(GunWeapon_Lowkey.CallAnimation, 1.2f).Event(0.55f, "impact")
+            .Rotate("kick", 0f, 0f).Rotate("kick", 0.45f, 90f, Curve.EaseOut).Rotate("kick", 1.2f, 90f)
+            .Translate("kick", 0f, 0f, 0f).Translate("kick", 0.45f, 0f, 0.5f, Curve.EaseOut).Translate("kick", 0.55f, 0f, 0.35f).Translate("kick", 1.2f, 0f, 0.4f)
+            .Attachment("flash", 0f, null).Attachment("flash", 0.55f, "flash").Attachment("flash", 0.9f, null);
         return rig.Build();
     }
 

@@ -121,6 +121,16 @@ public static class GunsContent
         atkSpeed = 1f,
     };
 
+    /// <summary>The gauntlet's asteroid form: it calls a shower, it fires nothing.</summary>
+    public static WeaponFirearmsConfig GauntletAsteroidConfig() => new()
+    {
+        weaponName = "LowkeyAsteroid",
+        weaponId = "LowkeyAsteroid",
+        weaponType = WeaponType.fire_arms,
+        numberBulletOnShoot = 1,
+        atkSpeed = 1f,
+    };
+
     /// <summary>The plasma ball's mass: the launch impulse of 100 sends it at 25 units a second.</summary>
     public const float PlasmaBallMass = 4f;
 
@@ -171,6 +181,7 @@ public static class GunsContent
         Add(FrogConfig(), gunSounds, FrogShot, FrogGun);
         Add(ArmConfig(), rocketSounds, Fist, MachineHand);
         Add(GauntletConfig(), gunSounds, PlasmaBall, Gauntlet);
+        Add(GauntletAsteroidConfig(), gunSounds, null, (c, _) => GauntletAsteroid(c));
 
         void Add(WeaponFirearmsConfig config, Action<WeaponFirearmsConfig> sounds,
             Func<WeaponFirearmsConfig, ObjectTemplate>? projectile, Func<WeaponFirearmsConfig, ObjectTemplate, WeaponTemplate> build)
@@ -221,6 +232,34 @@ public static class GunsContent
             gun.audioSource = sound;
             gun.vfxMuzzleFlash = Sparks(new SceneObject("MuzzleFlash", art), FirearmsContent.SortingLayer, 6, 0.25f);
             gun.vfxMuzzleFlash.Transform.LocalPosition = muzzle.LocalPosition;
+        });
+    }
+
+    static WeaponTemplate GauntletAsteroid(WeaponFirearmsConfig config)
+    {
+        var rig = Rig("gauntlet", config, () => GauntletArt.Rig(config.weaponName, 0.2f, 0.2f));
+        return WeaponTemplate.Create<GunWeapon_Lowkey>("Weapon_" + config.weaponName, config, (root, gun) =>
+        {
+            gun.Type = TypeAttackLowkey.Astroid;
+            var hold = root.AddComponent<WeaponHold>();
+            hold.Distance = 1.6f;
+            gun.hold = hold;
+            var art = new SceneObject("Gun", root);
+            var skeleton = art.AddComponent<SkeletonAnimator>();
+            skeleton.InitialAnimation = config.weaponName + FireArmAnimationNames.Idle;
+            skeleton.Data = rig;
+            skeleton.SortingLayer = FirearmsContent.SortingLayer;
+            var anim = root.AddComponent<SpineAnim>();
+            anim.bone = skeleton;
+            gun.animWeapon = anim;
+            var sound = root.AddComponent<AudioSource>();
+            sound.Clip = root.Host.Resources.Load<AudioClip>(Summoned.SummonedSounds.Summon);
+            sound.Volume = 0.8f;
+            gun.audioSource = sound;
+            // The flare bursts from the knuckles once the call has turned the fist to the sky.
+            var knuckles = PlasmaGunArt.Canvas(config.weaponName).World(PlasmaGunArt.MuzzleX, PlasmaGunArt.AxisY);
+            gun.vfxImpact = Sparks(new SceneObject("Call", art), FirearmsContent.SortingLayer, 16, 0.6f);
+            gun.vfxImpact.Transform.LocalPosition = new Vector3(-knuckles.Y, knuckles.X + 0.4f, 0f);
         });
     }
 

@@ -60,7 +60,7 @@ internal static class PropArt
         var open = b.Animation("Idle_open", 1.2f);
         Key(open, 0f, 0, 0, -6, 30); Key(open, 0.6f, 4, -4, 2, 38, 1.04f); Key(open, 1.2f, 0, 0, -6, 30);
         var bite = b.Animation("Attack", 1.2f).Event(0.25f, "Attack").Event(0.9f, "Vomit");
-        Key(bite, 0f, 0, 0, -16, 50); Key(bite, 0.18f, -90, 10, 6, 52); Key(bite, 0.25f, -100, 6, 8, 0, 0.9f);
+        Key(bite, 0f, 0, 0, -16, 50); Key(bite, 0.18f, -45, 8, 6, 52); Key(bite, 0.25f, -50, 6, 8, 0, 0.9f);
         Key(bite, 0.4f, -40, 0, 0, 8); Key(bite, 0.52f, -10, 0, 2, 0, 1.06f); Key(bite, 0.64f, 0, 0, 0, 10); Key(bite, 0.76f, 0, 0, 2, 0, 1.06f);
         Key(bite, 0.9f, -30, 6, -22, 55); Key(bite, 1.2f, 0, 0, -6, 30);
         return r.Build();
