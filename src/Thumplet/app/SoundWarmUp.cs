@@ -5,12 +5,16 @@ using Vorlane.Audio;
 namespace Vorlane.Thumplet;
 
 /// <summary>
-/// Synthesises the game's sounds, two per frame, while the boot screen shows, so the first shot of a
-/// weapon or the first cry does not stall a frame of play making its clip.
+/// Synthesises the game's sounds while the boot screen shows, at least two a frame and more while a
+/// frame's budget lasts, so the first shot of a weapon or the first cry does not stall a frame of
+/// play making its clip, however many sounds the game has.
 /// </summary>
 public sealed class SoundWarmUp : Component
 {
     const int PerFrame = 2;
+
+    /// <summary>Milliseconds of a boot frame spent making sounds beyond the first two (the one begun last may run over).</summary>
+    public const double FrameBudgetMs = 6.0;
 
     List<string>? _pending;
     int _next;
@@ -21,8 +25,13 @@ public sealed class SoundWarmUp : Component
     protected override void OnUpdate()
     {
         _pending ??= Host.Resources.PathsUnder(SoundLibrary.Folder);
-        // Two a frame: the boot screen must outlast the list, which grows with every sound added.
-        for (int i = 0; i < PerFrame && _next < _pending.Count; i++) Host.Resources.Load<object>(_pending[_next++]);
+        // The boot screen must outlast the list, which grows with every sound added.
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int made = 0; _next < _pending.Count; made++)
+        {
+            if (made >= PerFrame && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= FrameBudgetMs) break;
+            Host.Resources.Load<object>(_pending[_next++]);
+        }
         if (_next >= _pending.Count) Enabled = false;
     }
 

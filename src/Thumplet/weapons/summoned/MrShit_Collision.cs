@@ -1,9 +1,9 @@
 using System.Numerics;
 using Thumplet.Engine.Audio;
-using Vorlane.Audio;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Physics;
 using Thumplet.Engine.Rendering;
+using Vorlane.Audio;
 
 namespace Vorlane.Thumplet;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Thumplet.Engine.Audio;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Rendering;
-using Thumplet.Engine.Audio;
 
 namespace Vorlane.Thumplet;
 

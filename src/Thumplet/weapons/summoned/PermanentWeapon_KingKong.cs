@@ -1,8 +1,8 @@
 using System.Numerics;
 using Thumplet.Engine.Audio;
-using Vorlane.Audio;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Tweens;
+using Vorlane.Audio;
 
 namespace Vorlane.Thumplet;
 

@@ -196,7 +196,7 @@ public sealed class SummonedHitTests
         var call = SummonedRoom.Duration(gauntlet, GunWeapon_Lowkey.CallAnimation);
         s.Room.Host.RunSeconds(call - 0.1f);
         Assert.True(gauntlet.SceneObject.ActiveSelf);
-        Assert.Empty(s.Room.Engine.FindAll<AsteroidController>().Where(a => a.SceneObject.ActiveSelf));
+        Assert.DoesNotContain(s.Room.Engine.FindAll<AsteroidController>(), a => a.SceneObject.ActiveSelf);
         Assert.True(s.RunUntil(() => !gauntlet.SceneObject.ActiveSelf, 0.2f));
         Assert.False(gauntlet.IsAttack);
         s.Room.Host.RunSeconds(GunWeapon_Lowkey.MostAsteroids * SpawnManager.AsteroidInterval);

@@ -73,7 +73,8 @@ internal readonly record struct Pose(
 /// <summary>Keys whole poses into a figure's animations, every joint at every key, so no pose lingers from the last animation.</summary>
 internal static class Poses
 {
-    public static readonly Pose Stand = new();
+    // Through the constructor: a bare new() of the struct would zero the squash and flatten the figure.
+    public static readonly Pose Stand = new(Torso: 0f);
 
     public static void Animate(FigureRig rig, string name, float duration, params (float t, Pose p)[] keys)
         => Animate(rig, name, duration, Array.Empty<(float, string)>(), keys);
