@@ -12,27 +12,24 @@ public class FunnyWeaponBase : Weapon
     /// <summary>The config as the family's own class; no value of it is read.</summary>
     public FunnyWeaponConfig? weaponConfig;
 
-    readonly Action<object?> _onHoldWeapon;
+    // Shared and holding no weapon, so a subclass that forgets the base's destroy moment leaks nothing.
+    static readonly Action<object?> OnHoldWeapon = static _ => { };
     bool _listening;
-
-    public FunnyWeaponBase() => _onHoldWeapon = OnHoldWeapon;
 
     protected override void OnStart()
     {
         base.OnStart();
         weaponConfig = baseWeaponConfig as FunnyWeaponConfig;
         if (_listening) return;
-        EventDispatcher.AddListener(EventID.hold_weapon, _onHoldWeapon);
+        EventDispatcher.AddListener(EventID.hold_weapon, OnHoldWeapon);
         _listening = true;
     }
 
     protected override void OnDestroyed()
     {
-        if (_listening) EventDispatcher.RemoveListener(EventID.hold_weapon, _onHoldWeapon);
+        if (_listening) EventDispatcher.RemoveListener(EventID.hold_weapon, OnHoldWeapon);
         _listening = false;
     }
-
-    void OnHoldWeapon(object? data) { }
 
     public override void ExecuteAttack() => base.ExecuteAttack();
 }

@@ -17,7 +17,6 @@ public class FlyWeapon_Bee : FunnyWeaponBase
     /// <summary>Seconds of each half of the dive: rearing back, then diving in.</summary>
     public const float DiveStep = 0.25f;
 
-    public FunnyWeaponConfig? weaponConfig;
     /// <summary>Whether a swarm is out.</summary>
     public bool IsInit;
     /// <summary>The bees, children of the weapon.</summary>

@@ -7,7 +7,6 @@ namespace Vorlane.Thumplet;
 /// <summary>The bomber drone's weapon: each press sends one drone over the pointer's x to drop a bomb.</summary>
 public class FlyWeapon_Drone : FunnyWeaponBase
 {
-    public FunnyWeaponConfig? weaponConfig;
     /// <summary>The drone template, whose root holds a <see cref="DroneController"/>.</summary>
     public ObjectTemplate? prefabsDrone;
     /// <summary>Whether this press has sent its drone.</summary>

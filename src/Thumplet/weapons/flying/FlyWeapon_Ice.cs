@@ -22,7 +22,6 @@ public class FlyWeapon_Ice : FunnyWeaponBase
     /// <summary>Seconds after a release before the Bonko thaws.</summary>
     public const float ThawDelay = 1f;
 
-    public FunnyWeaponConfig? weaponConfig;
     /// <summary>The cloud.</summary>
     public Transform? trfHold;
     /// <summary>The cloud's picture under <see cref="trfHold"/>, puffed up and shrunk away by the presses.</summary>

@@ -38,7 +38,7 @@ public class PermanentWeapon_FireTruck : FunnyWeaponBase
     public float timeIn = 0.6f, timeOut = 0.8f;
     /// <summary>The water sound.</summary>
     public AudioSource? audioSource;
-    public StateFireTruck State;
+    public new StateFireTruck State;
 
     public override void ExecuteAttack()
     {

@@ -34,7 +34,7 @@ public class PermanentWeapon_KingKong : FunnyWeaponBase
     public AudioSource? audioSource;
     public AudioClip? clipJumpIn, clipJumpCatch, clipJumpAttack, clipJumpOut, clipJumpPound;
     public bool IsOut;
-    public KingKongState State;
+    public new KingKongState State;
 
     Tween _jump;
     readonly Action _landing, _caught, _pound, _poundSound, _seize;
