@@ -8,8 +8,8 @@ namespace Thumplet.Bench;
 /// room, stepped (a) straight on the physics package and (b) as full engine frames with game-like
 /// components. One physics step per frame (frame time 0.02 s), so both columns price the same work.
 /// Then the minigun minute: the real game firing the minigun at the Bonko (see <see cref="MinigunMinute"/>),
-/// and the money blower's minute (see <see cref="MoneyBlowerMinute"/>).
-/// Run in Release: dotnet run -c Release --project bench/Thumplet.Bench [-- --minigun for the minute alone, --blower for the money blower's, --drawing for the drawing scene, --saves for the coin credits' saves, --blasts for the chain of 20 blasts]
+/// the money blower's minute (see <see cref="MoneyBlowerMinute"/>) and the asteroid shower (see <see cref="AsteroidShower"/>).
+/// Run in Release: dotnet run -c Release --project bench/Thumplet.Bench [-- --minigun for the minute alone, --blower for the money blower's, --drawing for the drawing scene, --saves for the coin credits' saves, --blasts for the chain of 20 blasts, --asteroids for the asteroid shower]
 /// </summary>
 public static class Program
 {
@@ -25,6 +25,7 @@ public static class Program
         if (Array.IndexOf(args, "--drawing") >= 0) return DrawingScene.Run();
         if (Array.IndexOf(args, "--saves") >= 0) return CoinSaves.Run();
         if (Array.IndexOf(args, "--blasts") >= 0) return BlastChain.Run();
+        if (Array.IndexOf(args, "--asteroids") >= 0) return AsteroidShower.Run();
         Console.WriteLine($".NET {Environment.Version}, {Environment.ProcessorCount} logical cores, {(GCSettings.IsServerGC ? "server" : "workstation")} GC");
         Console.WriteLine("Rag-doll (6 bodies, 5 hinges) + N circles (r 0.15) in a closed room; a frame is one 0.02 s physics step.");
         Console.WriteLine(" (a)  the package stepped directly, continuous collision against walls off as the engine has it;");
@@ -63,7 +64,7 @@ public static class Program
         Console.WriteLine($"goal: (b) ≤ 1.5 × (a) at N = 500 ... {(ratio500 <= 1.5 ? "met" : "MISSED")} ({ratio500:F2})");
         Console.WriteLine($"goal: 0 bytes per steady engine frame ... {(worstEngineBytes == 0 ? "met" : "MISSED")} (worst {worstEngineBytes} B)");
         var drawing = DrawingScene.Run();
-        return MinigunMinute.Run() | MoneyBlowerMinute.Run() | drawing | BlastChain.Run();
+        return MinigunMinute.Run() | MoneyBlowerMinute.Run() | drawing | BlastChain.Run() | AsteroidShower.Run();
     }
 
     readonly record struct Result(double MeanMicros, long BytesPerFrame, int Gen0, int Gen1, int Gen2, int Frames);

@@ -37,8 +37,14 @@ public sealed class SummonedHitTests
         foreach (var b in s.Room.Bonko.SceneObject.GetComponentsInChildren<Thumplet.Engine.Physics.RigidBody2D>()) b.Position += shift;
         s.Room.Host.Step(2);
         Assert.True(bites == s.Started.Skip(before).Any(e => e.Name == "Attack"), $"body at {body.Position.X}, creature at {creature.trfHold!.Position.X}, wait {creature.timeAttack}");
+        if (!bites) return;
         // The next bite waits for the whole "Attack" animation (less the frames since it began).
-        if (bites) Assert.InRange(creature.timeAttack, SummonedRoom.Duration(creature, "Attack") - 2 * Frame - 0.001f, SummonedRoom.Duration(creature, "Attack"));
+        Assert.InRange(creature.timeAttack, SummonedRoom.Duration(creature, "Attack") - 2 * Frame - 0.001f, SummonedRoom.Duration(creature, "Attack"));
+        if (up > 0f) return;
+        // Standing at the creature, the Bonko loses a part to the bite and is shoved to the left.
+        s.Room.Host.RunSeconds(0.5f);
+        Assert.Contains(Enum.GetValues<PermanentWeapon_Amanda.BittenPart>(), p => p != PermanentWeapon_Amanda.BittenPart.None && !PermanentWeapon_Amanda.IsShown(p));
+        Assert.True(s.Room.Part("Bonko_Body").GetComponent<Thumplet.Engine.Physics.RigidBody2D>()!.Velocity.X < -1f);
     }
 
     [Fact]
