@@ -141,6 +141,7 @@ internal sealed class DesktopApp : IDisposable
                 _clock.SimulationEnds();
             }
             _overlay.DrawPinnedFingers(_input.Mapper, _host.ScreenSize);
+            _overlay.DrawWorldSpeed(_host.Time, _host.ScreenSize);
             if (_input.Mapper.HelpOpen) _overlay.DrawHelp(_host.ScreenSize);
             _overlay.DrawNotice(_notice, Raylib.GetTime(), _host.ScreenSize);
             if (_showStats) _overlay.DrawStats(_clock, _host.Physics.BodyCount, _drawing.TextureBytes, _host.ScreenSize);

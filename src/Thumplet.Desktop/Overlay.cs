@@ -143,4 +143,19 @@ internal sealed class Overlay
         var m = _fonts.Measure(text, size);
         _fonts.Draw(text, new Vector2((screen.X - m.X) / 2, (screen.Y - m.Y) / 2), size, Color.White);
     }
+
+    /// <summary>A small mark at the top centre while the player's slow motion or freeze is on.</summary>
+    public void DrawWorldSpeed(Thumplet.Engine.Timing.GameTime time, Vector2 screen)
+    {
+        var text = time.Frozen ? "Frozen" : time.PlayerSpeed < 1f ? "Slow motion x1/4" : null;
+        if (text == null) return;
+        var size = MathF.Max(18f, screen.Y / 36f);
+        var m = _fonts.Measure(text, size);
+        var pad = size * 0.45f;
+        // Below the health bar, which runs along the top.
+        var box = new Rectangle((screen.X - m.X) / 2 - pad, screen.Y * 0.12f, m.X + pad * 2, m.Y + pad);
+        Raylib.DrawRectangleRounded(box, 0.5f, 10, new Color(24, 28, 44, 200));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.5f, 10, 2f, new Color(120, 200, 255, 255));
+        _fonts.Draw(text, new Vector2(box.X + pad, box.Y + pad / 2), size, new Color(200, 235, 255, 255));
+    }
 }

@@ -246,6 +246,11 @@ public sealed class AudioSource : Component
     }
 
     internal static float ClampVolume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
+    internal void ReapplyPitch()
+    {
+        if (HasVoice) System.SetPitch(_voice, _pitch);
+    }
+
     internal static float ClampPitch(float v) => float.IsFinite(v) ? Math.Clamp(v, MinPitch, MaxPitch) : 1f;
     internal static float ClampPan(float v) => float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f;
 }

@@ -20,6 +20,7 @@ public sealed class AudioSystem
         public AudioClip Clip;
         public AudioSource? Owner;
         public float VolumeScale;
+        public float Pitch;
         public bool Paused;
     }
 
@@ -30,6 +31,8 @@ public sealed class AudioSystem
     readonly List<AudioSource> _sources = new();
     IAudioDevice _device = new SilentAudioDevice();
     int _idleCount;
+    // The world speed the playing voices were last pitched for.
+    float _pitchedFor = 1f;
 
     AudioSystem(EngineHost host)
     {
@@ -127,7 +130,7 @@ public sealed class AudioSystem
         SetLoop(voice, false);
         Play(voice);
         if (gen != Generation) return false;
-        _oneShots.Add(new OneShot { Voice = voice, Clip = clip, Owner = owner, VolumeScale = volumeScale });
+        _oneShots.Add(new OneShot { Voice = voice, Clip = clip, Owner = owner, VolumeScale = volumeScale, Pitch = pitch });
         return true;
     }
 
@@ -216,10 +219,21 @@ public sealed class AudioSystem
     /// <summary>Advances the device, collects finished one-shots and runs the music fades, for one frame of real time.</summary>
     internal void Tick(float dt)
     {
+        FollowWorldSpeed();
         try { _device.Update(dt); }
         catch (Exception e) { Fail(e); }
         SweepFinished();
         Music.Advance(dt);
+    }
+
+    /// <summary>Sounds follow the player's slow motion (music does not: it never takes a pitch).</summary>
+    void FollowWorldSpeed()
+    {
+        var speed = _host.Time.PlayerSpeed;
+        if (speed == _pitchedFor) return;
+        _pitchedFor = speed;
+        for (int i = 0; i < _oneShots.Count; i++) SetPitch(_oneShots[i].Voice, _oneShots[i].Pitch);
+        for (int i = 0; i < _sources.Count; i++) _sources[i].ReapplyPitch();
     }
 
     // ---- guarded device calls -----------------------------------------------------------
@@ -236,7 +250,7 @@ public sealed class AudioSystem
     internal void Pause(VoiceId v) { try { _device.Pause(v); } catch (Exception e) { Fail(e); } }
     internal void Resume(VoiceId v) { try { _device.Resume(v); } catch (Exception e) { Fail(e); } }
     internal void SetVolume(VoiceId v, float x) { try { _device.SetVolume(v, x); } catch (Exception e) { Fail(e); } }
-    internal void SetPitch(VoiceId v, float x) { try { _device.SetPitch(v, x); } catch (Exception e) { Fail(e); } }
+    internal void SetPitch(VoiceId v, float x) { try { _device.SetPitch(v, AudioSource.ClampPitch(x * _pitchedFor)); } catch (Exception e) { Fail(e); } }
     internal void SetPan(VoiceId v, float x) { try { _device.SetPan(v, x); } catch (Exception e) { Fail(e); } }
     internal void SetLoop(VoiceId v, bool x) { try { _device.SetLoop(v, x); } catch (Exception e) { Fail(e); } }
 

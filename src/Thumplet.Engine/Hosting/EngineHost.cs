@@ -147,7 +147,7 @@ public sealed class EngineHost
     {
         MakeCurrent();
         var real = Math.Clamp(realDeltaTime, 0f, Time.MaxFrameTime);
-        var scaled = real * Time.TimeScale;
+        var scaled = real * Time.EffectiveTimeScale;
         Time.UnscaledDeltaTime = real;
         Time.RealTime += real;
         Time.Time += scaled;

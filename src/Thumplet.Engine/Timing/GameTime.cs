@@ -17,6 +17,24 @@ public sealed class GameTime
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    float _playerSpeed = 1f;
+
+    /// <summary>
+    /// The player's own world speed (slow motion), on top of <see cref="TimeScale"/>: the game sets the
+    /// time scale for its pauses and the player's choice survives them, so leaving a pause restores it.
+    /// </summary>
+    public float PlayerSpeed
+    {
+        get => _playerSpeed;
+        set => _playerSpeed = value > 0f && float.IsFinite(value) ? value : 1f;
+    }
+
+    /// <summary>The player's freeze: the world stands still whatever the time scales say.</summary>
+    public bool Frozen { get; set; }
+
+    /// <summary>The scale game time actually runs at this frame.</summary>
+    public float EffectiveTimeScale => Frozen ? 0f : _timeScale * _playerSpeed;
+
     /// <summary>Scaled seconds of the current frame (the fixed step inside physics-step moments).</summary>
     public float DeltaTime { get; internal set; }
     /// <summary>Real seconds of the current frame.</summary>

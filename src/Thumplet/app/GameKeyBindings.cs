@@ -11,6 +11,8 @@ public static class GameKeyBindings
         ("Home", "Reset the zoom"),
         ("Gamepad left stick", "Tilt the device: the Bonko slides with it"),
         ("F6", "Advertisements on / off"),
+        ("F7", "Slow motion (quarter speed) on / off"),
+        ("F8", "Freeze the world / let it go"),
     };
 
     /// <summary>Every binding, in the order the help lists them.</summary>

@@ -118,6 +118,7 @@ public static class RoomScene
         DialogContent.EnsureManager();
         LegacyPopupContent.EnsureHandler();
         controllers.AddComponent<BackKeyPause>();
+        controllers.AddComponent<WorldSpeedKeys>();
         if (ServiceSettings.Current.UsesLocalServices && GPDRManager.Instance == null) GPDRManager.Create();
 
         var revive = SceneObject.Create("ReviveEffect", new Vector3(0, FloorTop, 0));
