@@ -4,6 +4,7 @@ using Thumplet.Desktop.Audio;
 using Thumplet.Engine.Audio;
 using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Hosting;
+using Thumplet.Engine.UI;
 using Vorlane.Thumplet;
 
 namespace Thumplet.Desktop;
@@ -140,10 +141,14 @@ internal sealed class DesktopApp : IDisposable
                 _host.Frame(dt);
                 _clock.SimulationEnds();
             }
-            _overlay.DrawPinnedFingers(_input.Mapper, _host.ScreenSize);
-            _overlay.DrawWorldSpeed(_host.Time, _host.ScreenSize);
+            // Capture mode leaves the window's own marks out as well: only the room shows.
+            if (!InterfaceEvents.Of(_host).Hidden)
+            {
+                _overlay.DrawPinnedFingers(_input.Mapper, _host.ScreenSize);
+                _overlay.DrawWorldSpeed(_host.Time, _host.ScreenSize);
+                _overlay.DrawNotice(_notice, Raylib.GetTime(), _host.ScreenSize);
+            }
             if (_input.Mapper.HelpOpen) _overlay.DrawHelp(_host.ScreenSize);
-            _overlay.DrawNotice(_notice, Raylib.GetTime(), _host.ScreenSize);
             if (_showStats) _overlay.DrawStats(_clock, _host.Physics.BodyCount, _drawing.TextureBytes, _host.ScreenSize);
             _clock.PresentStarts();
             Raylib.EndDrawing();

@@ -54,6 +54,12 @@ public sealed class InterfaceEvents
     /// <summary>When false, no pointer events are routed (ray casts and drawing still work).</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// When true, every canvas is left out: nothing of the interface is drawn or hit, so pointers reach the
+    /// world as if there were no interface (a clean screen for captures).
+    /// </summary>
+    public bool Hidden { get; set; }
+
     /// <summary>How far, in screen pixels, a pressed pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -185,7 +191,7 @@ public sealed class InterfaceEvents
         _items.Clear();
         _skeletonMarks.Clear();
         _sorted.Clear();
-        for (int i = 0; i < _canvases.Count; i++)
+        for (int i = 0; i < _canvases.Count && !Hidden; i++)
         {
             var c = _canvases[i];
             if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;

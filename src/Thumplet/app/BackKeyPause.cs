@@ -25,6 +25,11 @@ public sealed class BackKeyPause : Component
 
     void OnBack()
     {
+        if (CaptureMode.IsOn(Host))
+        {
+            CaptureMode.Set(Host, false);
+            return;
+        }
         var handler = AllPopupHandle.Instance;
         if (handler == null) return;
         switch (handler.GetShownPopup())

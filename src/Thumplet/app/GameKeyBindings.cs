@@ -13,6 +13,7 @@ public static class GameKeyBindings
         ("F6", "Advertisements on / off"),
         ("F7", "Slow motion (quarter speed) on / off"),
         ("F8", "Freeze the world / let it go"),
+        ("F9", "Capture mode: hide the interface (F9 or Escape brings it back)"),
     };
 
     /// <summary>Every binding, in the order the help lists them.</summary>

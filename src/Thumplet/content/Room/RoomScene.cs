@@ -119,6 +119,7 @@ public static class RoomScene
         LegacyPopupContent.EnsureHandler();
         controllers.AddComponent<BackKeyPause>();
         controllers.AddComponent<WorldSpeedKeys>();
+        controllers.AddComponent<CaptureMode>();
         if (ServiceSettings.Current.UsesLocalServices && GPDRManager.Instance == null) GPDRManager.Create();
 
         var revive = SceneObject.Create("ReviveEffect", new Vector3(0, FloorTop, 0));
