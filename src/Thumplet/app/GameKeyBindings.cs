@@ -9,6 +9,8 @@ public static class GameKeyBindings
         ("[  /  ]", "Previous / next owned weapon"),
         ("Shop (SHOP tab)", "Wheel or drag scrolls a list; Escape closes the notepad"),
         ("Home", "Reset the zoom"),
+        ("Left click / drag a prop", "Hop; drag and throw; shake fast; Ctrl + drag turns it"),
+        ("Left click the bin", "Open it; click again: a fresh Bonko, same health"),
         ("Gamepad left stick", "Tilt the device: the Bonko slides with it"),
         ("F6", "Advertisements on / off"),
         ("F7", "Slow motion (quarter speed) on / off"),

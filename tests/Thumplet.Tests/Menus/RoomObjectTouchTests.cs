@@ -290,6 +290,31 @@ public class RoomObjectTouchTests
     }
 
     [Fact]
+    public void TouchDownEnterReportsThePressAndThePointerLeavingButNotTheRelease()
+    {
+        using var f = new Fixture();
+        var journal = new List<string>();
+        f.Item(o =>
+        {
+            var t = o.AddComponent<TouchDownEnter>();
+            t.ClickEventDown.AddListener(() => journal.Add("down"));
+            t.ClickEventUp.AddListener(() => journal.Add("left"));
+        });
+
+        f.Input.Press(0, f.Screen(0.5f, 0f));
+        f.Step();
+        f.Input.Release(0);
+        f.Step();
+        Assert.Equal(new[] { "down" }, journal);
+
+        f.Input.Press(0, f.Screen(0.5f, 0f));
+        f.Step();
+        f.Input.Move(0, f.Screen(4f, 0f));
+        f.Step();
+        Assert.Equal(new[] { "down", "down", "left" }, journal);
+    }
+
+    [Fact]
     public void AFollowerStaysFourUnitsAboveItsTarget()
     {
         using var f = new Fixture();

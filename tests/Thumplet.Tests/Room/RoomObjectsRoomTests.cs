@@ -2,6 +2,7 @@ using System.Numerics;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Input;
+using Thumplet.Engine.Rendering;
 using Vorlane.Thumplet;
 
 namespace Thumplet.Tests.Room;
@@ -153,6 +154,40 @@ public class RoomObjectsRoomTests
         Assert.True(dragger.CheckActiveWeapon);
         room.Mouse.ButtonUp(MouseButton.Left);
         room.Host.Step();
+    }
+
+    [Fact]
+    public void AHandledPropLocksThePinchZoomUntilEveryFingerIsUp()
+    {
+        using var room = new MouseRoom();
+        var cam = Camera.MainOf(room.Engine)!;
+        var size = cam.OrthographicSize;
+        var at = room.ScreenOf(Prop(room, "PiggyBank").Transform.Position);
+
+        // Ctrl + left drag on the prop: two fingers pinching apart, which would zoom in on empty space.
+        room.MoveTo(at);
+        room.Mouse.KeyDown(Key.LeftControl);
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step();
+        for (int i = 1; i <= 20; i++) room.MoveTo(at + new Vector2(6f * i, 0f));
+        Assert.Equal(size, cam.OrthographicSize);
+        Assert.True(ZoomCameraComponent.IsLockZoom);
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Mouse.KeyUp(Key.LeftControl);
+        room.Host.Step(2);
+        Assert.False(ZoomCameraComponent.IsLockZoom);
+
+        // The same pinch on empty space zooms.
+        var empty = room.ScreenOf(new Vector3(-3f, 4f, 0f));
+        room.MoveTo(empty);
+        room.Mouse.KeyDown(Key.LeftControl);
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step();
+        for (int i = 1; i <= 20; i++) room.MoveTo(empty + new Vector2(6f * i, 0f));
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Mouse.KeyUp(Key.LeftControl);
+        room.Host.Step();
+        Assert.True(cam.OrthographicSize < size - 0.5f);
     }
 
     sealed class Near(float tolerance) : IEqualityComparer<Vector2>
