@@ -190,6 +190,26 @@ public class RoomObjectsRoomTests
         Assert.True(cam.OrthographicSize < size - 0.5f);
     }
 
+    [Fact]
+    public void HoldingAndSteeringAPropAllocatesNothingInASteadyFrame()
+    {
+        using var room = new MouseRoom();
+        var crate = Prop(room, "Crate");
+        var at = room.ScreenOf(crate.Transform.Position) + new Vector2(0f, 200f);
+        room.MoveTo(room.ScreenOf(crate.Transform.Position));
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step();
+        // Slow circles: a steady drag, too gentle to count towards a shake.
+        void Frame(int i) => room.MoveTo(at + new Vector2(MathF.Cos(i * 0.05f), MathF.Sin(i * 0.05f)) * 60f);
+        for (int i = 0; i < 120; i++) Frame(i);
+        var allocated = SteadyAllocation.Measure(60, i => Frame(120 + i));
+
+        Assert.True(crate.IsHeld);
+        Assert.Equal(0, allocated);
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Host.Step();
+    }
+
     sealed class Near(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
