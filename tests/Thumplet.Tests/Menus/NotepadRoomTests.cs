@@ -40,9 +40,9 @@ public sealed class NotepadRoomTests
         Click(room, Menu.btnPull!);
         room.Host.RunSeconds(0.5f);
         Assert.True(Menu.IsPull());
-        var pad = Menu.animNotepad!.SceneObject.Transform.Find(NotepadContent.NotepadPath)!;
+        var pad = Menu.animNotepad!.SceneObject.Transform.Find(MenuNotepadContent.NotepadPath)!;
         Assert.True(pad.SceneObject.ActiveSelf);
-        Assert.Equal(NotepadContent.OpenX, pad.LocalPosition.X, 1);
+        Assert.Equal(MenuNotepadContent.OpenX, pad.LocalPosition.X, 1);
 
         Escape(room);
         Assert.False(Menu.IsPull());

@@ -67,7 +67,7 @@ public static class MainMenuContent
 
         // The presentation mode's toggle, only there when recording.
         var mkt = Element("MKT", root, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-60, -60), new Vector2(80, 80));
-        Decor(mkt, NotepadArt.Gear(), raycast: true);
+        Decor(mkt, MenuNotepadArt.Gear(), raycast: true);
         mkt.SceneObject.AddComponent<UIButton>().SetUpEvent(menu.OnMKT);
         mkt.SceneObject.SetActive(false);
         menu.goMKT = mkt.SceneObject;
@@ -77,7 +77,7 @@ public static class MainMenuContent
         Decor(looks, ProfileTabArt.MenuButton(), raycast: true);
         looks.SceneObject.AddComponent<UIButton>().SetUpEvent(menu.OnProfiles);
 
-        NotepadContent.Build(root, menu);
+        MenuNotepadContent.Build(root, menu);
 
         // The pull-tab draws over the dimming layer, so it also closes the notepad.
         var pull = Element("Pull", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(18, -170), new Vector2(152, 176));

@@ -9,7 +9,7 @@ namespace Vorlane.Thumplet;
 /// (grey, blue, yellow), the small marks (advertisement, gift, spin, daily), the settings icons and the
 /// back button. Sizes are interface units (y up).
 /// </summary>
-public static class NotepadArt
+public static class MenuNotepadArt
 {
     static readonly Color Ink = MainMenuArt.Ink;
     public static readonly Color PaperText = Color.FromHex("#5A3A22");

@@ -12,7 +12,7 @@ namespace Vorlane.Thumplet;
 /// its pages (hub, settings, weapon categories, weapons, decors, profiles). Each page fills its area of
 /// the paper; exactly one shows at a time.
 /// </summary>
-public static class NotepadContent
+public static class MenuNotepadContent
 {
     public const float Width = 1080f, Height = 900f;
     /// <summary>Where the notepad rests when open, and where it waits off screen (interface units from the centre).</summary>
@@ -22,7 +22,7 @@ public static class NotepadContent
     public const float RowWidth = 880f, RowHeight = 176f, RowPitch = 192f;
 
     static readonly Color Ink = MainMenuArt.Ink;
-    static readonly Color Dark = NotepadArt.PaperText;
+    static readonly Color Dark = MenuNotepadArt.PaperText;
 
     /// <summary>The notepad's slide: "ShowOn" slides it in and rests open, "ShowOff" slides it out and hides it.</summary>
     public static AnimatorController Controller { get; } = BuildController();
@@ -55,7 +55,7 @@ public static class NotepadContent
     {
         var blur = Rect("Blur", root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         blur.Stretch();
-        var dim = Picture(blur, NotepadArt.Dim(), raycast: true);
+        var dim = Picture(blur, MenuNotepadArt.Dim(), raycast: true);
         dim.Color = DialogArt.Backdrop;
         // A click beside the notepad closes it, as the pull-tab does.
         blur.SceneObject.AddComponent<UIButton>().SetUpEvent(() => { if (menu.IsPull()) menu.OnPull(); });
@@ -70,7 +70,7 @@ public static class NotepadContent
         menu.animNotepad = animator;
 
         var pad = Rect(NotepadPath, holder.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(ClosedX, 20f), new Vector2(Width, Height));
-        Picture(pad, NotepadArt.Paper(Width, Height), raycast: true);
+        Picture(pad, MenuNotepadArt.Paper(Width, Height), raycast: true);
         var close = Rect("Close", pad.SceneObject, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-34, -64), new Vector2(96, 96));
         Picture(close, DialogArt.CloseButton(), raycast: true);
         close.SceneObject.AddComponent<UIButton>().SetUpEvent(() => { if (menu.IsPull()) menu.OnPull(); });
@@ -117,8 +117,8 @@ public static class NotepadContent
         hub.btnStuff = Tile(page, "Weapons", "WEAPONS", new Vector2(-220, 165), new Vector2(w, h), "#FFD36B", "#F28C1C", asset?.GetIconWeaponByID("SW002"));
         hub.btnProfile = Tile(page, "Profiles", "PROFILES", new Vector2(220, 165), new Vector2(w, h), "#7FD3FF", "#2F86D6", asset?.GetIconProfileByID("SP001"));
         hub.btnDecor = Tile(page, "Decors", "DECORS", new Vector2(-220, -60), new Vector2(w, h), "#9BEA6A", "#3FAE3A", asset?.GetIconDecorByID("SD002"));
-        hub.btnDaily = Tile(page, "Daily", "DAILY", new Vector2(220, -60), new Vector2(w, h), "#FFB3D9", "#D6337A", NotepadArt.DailyMark());
-        hub.btnExtra = Tile(page, "Settings", "SETTINGS", new Vector2(0, -268), new Vector2(w * 2f + 20f, 136f), "#E6E1EE", "#9A92AC", NotepadArt.Gear());
+        hub.btnDaily = Tile(page, "Daily", "DAILY", new Vector2(220, -60), new Vector2(w, h), "#FFB3D9", "#D6337A", MenuNotepadArt.DailyMark());
+        hub.btnExtra = Tile(page, "Settings", "SETTINGS", new Vector2(0, -268), new Vector2(w * 2f + 20f, 136f), "#E6E1EE", "#9A92AC", MenuNotepadArt.Gear());
         var badge = Rect("Badge", hub.btnDaily.SceneObject, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-20, -20), new Vector2(64, 64));
         Picture(badge, MenuButtonArt.Badge());
         badge.SceneObject.SetActive(false);
@@ -129,7 +129,7 @@ public static class NotepadContent
     static UIButton Tile(SceneObject page, string name, string text, Vector2 at, Vector2 size, string top, string bottom, Sprite? icon)
     {
         var tile = Rect(name, page, new Vector2(0.5f), new Vector2(0.5f), at, size);
-        Picture(tile, NotepadArt.Card("Card" + name, size.X, size.Y, Color.FromHex(top), Color.FromHex(bottom)), raycast: true);
+        Picture(tile, MenuNotepadArt.Card("Card" + name, size.X, size.Y, Color.FromHex(top), Color.FromHex(bottom)), raycast: true);
         Hover(tile, size);
         var wide = size.X > size.Y * 3f;
         if (icon != null)
@@ -154,11 +154,11 @@ public static class NotepadContent
         var page = Page(area, "Popup_MnExtra", "SETTINGS");
         var extra = page.AddComponent<Popup_MnExtra>();
         extra.btnBack = BackButton(page);
-        extra.btnSound = Switch(page, "Sound", "SOUND", NotepadArt.Speaker(), 180, out extra.imgVailableSound);
-        extra.btnMusic = Switch(page, "Music", "MUSIC", NotepadArt.Note(), 30, out extra.imgVailableMusic);
-        extra.btnVibrate = Switch(page, "Vibrate", "VIBRATION", NotepadArt.Phone(), -120, out extra.imgVailableVibrate);
-        extra.btnBank = WideButton(page, "Bank", "BANK", NotepadArt.Bank(), new Vector2(-225, -290), DialogArt.OrangeButton(410, 120));
-        extra._privacyButton = WideButton(page, "Privacy", "PRIVACY", NotepadArt.Shield(), new Vector2(225, -290), DialogArt.GreenButton(410, 120));
+        extra.btnSound = Switch(page, "Sound", "SOUND", MenuNotepadArt.Speaker(), 180, out extra.imgVailableSound);
+        extra.btnMusic = Switch(page, "Music", "MUSIC", MenuNotepadArt.Note(), 30, out extra.imgVailableMusic);
+        extra.btnVibrate = Switch(page, "Vibrate", "VIBRATION", MenuNotepadArt.Phone(), -120, out extra.imgVailableVibrate);
+        extra.btnBank = WideButton(page, "Bank", "BANK", MenuNotepadArt.Bank(), new Vector2(-225, -290), DialogArt.OrangeButton(410, 120));
+        extra._privacyButton = WideButton(page, "Privacy", "PRIVACY", MenuNotepadArt.Shield(), new Vector2(225, -290), DialogArt.GreenButton(410, 120));
         return extra;
     }
 
@@ -166,7 +166,7 @@ public static class NotepadContent
     {
         var size = new Vector2(RowWidth, 140);
         var row = Rect(name, page, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, y), size);
-        Picture(row, NotepadArt.Row(size.X, size.Y), raycast: true);
+        Picture(row, MenuNotepadArt.Row(size.X, size.Y), raycast: true);
         Hover(row, size);
         var pic = Rect("Icon", row.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(100, 2), new Vector2(96, 96));
         Picture(pic, icon);
@@ -178,7 +178,7 @@ public static class NotepadContent
         Outlined(onPlate.SceneObject, "Label", "ON", 50f, Color.White, 5f).RectTransform!.Stretch(0, 10, 0, 0);
         // The off mark: a slash over the icon and the grey OFF plate over the green one.
         var off = Rect("Off", row.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(100, 2), new Vector2(116, 116));
-        offMark = Picture(off, NotepadArt.OffMark());
+        offMark = Picture(off, MenuNotepadArt.OffMark());
         var offPlate = Rect("Plate", off.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(RowWidth - 100 - 30 - 110 - 100, 0), new Vector2(220, 96));
         Picture(offPlate, DialogArt.GreyButton(220, 96));
         Outlined(offPlate.SceneObject, "Label", "OFF", 50f, Color.White, 5f).RectTransform!.Stretch(0, 10, 0, 0);
@@ -220,7 +220,7 @@ public static class NotepadContent
             var (type, icon, top, bottom) = Categories[i];
             var at = new Vector2(i % 2 == 0 ? -222 : 222, 180 - (i / 2) * 210);
             var card = Rect(type.ToString(), page, new Vector2(0.5f), new Vector2(0.5f), at, size);
-            Picture(card, NotepadArt.Card("Category" + type, size.X, size.Y, Color.FromHex(top), Color.FromHex(bottom)), raycast: true);
+            Picture(card, MenuNotepadArt.Card("Category" + type, size.X, size.Y, Color.FromHex(top), Color.FromHex(bottom)), raycast: true);
             Hover(card, size);
             var sprite = asset?.GetIconWeaponByID(icon);
             if (sprite != null)
@@ -297,7 +297,7 @@ public static class NotepadContent
         var view = Rect("List", page, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         view.Stretch(0, 0, 0, 180);
         // The viewport catches the wheel and drags anywhere in the list, also between rows.
-        var catcher = Picture(view, NotepadArt.Dim(), raycast: true);
+        var catcher = Picture(view, MenuNotepadArt.Dim(), raycast: true);
         catcher.Color = Color.White.WithAlpha(0f);
         view.SceneObject.AddComponent<RectMask>();
         var content = Rect("Content", view.SceneObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(RowWidth, RowPitch));
@@ -315,7 +315,7 @@ public static class NotepadContent
     {
         var size = new Vector2(RowWidth, RowHeight);
         var rect = Rect("Task", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, size);
-        Picture(rect, NotepadArt.Row(size.X, size.Y), raycast: true);
+        Picture(rect, MenuNotepadArt.Row(size.X, size.Y), raycast: true);
         Hover(rect, size);
         var row = rect.SceneObject.AddComponent<T>();
         row.button = rect.SceneObject.AddComponent<UIButton>();
@@ -335,28 +335,28 @@ public static class NotepadContent
 
         var buttonSize = new Vector2(260, 108);
         var buy = Rect("Buy", rect.SceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24, 0), buttonSize);
-        Picture(buy, NotepadArt.PriceButton(buttonSize.X, buttonSize.Y), raycast: true);
+        Picture(buy, MenuNotepadArt.PriceButton(buttonSize.X, buttonSize.Y), raycast: true);
         row.btnBuy = buy.SceneObject.AddComponent<UIButton>();
         var gold = Rect("Gold", buy.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(46, 6), new Vector2(64, 64));
         row.imgGold = Picture(gold, MainMenuArt.Coin());
         var ads = Rect("Ads", buy.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(46, 6), new Vector2(66, 66));
-        row.imgAds = Picture(ads, NotepadArt.AdsMark());
+        row.imgAds = Picture(ads, MenuNotepadArt.AdsMark());
         row.txtPrice = Outlined(buy.SceneObject, "Price", "", 46f, Color.White, 5f);
         row.txtPrice.RectTransform!.Stretch(80, 12, 12, 4);
 
         var soon = Rect("Soon", rect.SceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24, 0), buttonSize);
-        row.sprGrey = NotepadArt.GreyPlate(buttonSize.X, buttonSize.Y);
-        row.sprBlue = NotepadArt.BluePlate(buttonSize.X, buttonSize.Y);
-        row.sprYellow = NotepadArt.YellowPlate(buttonSize.X, buttonSize.Y);
+        row.sprGrey = MenuNotepadArt.GreyPlate(buttonSize.X, buttonSize.Y);
+        row.sprBlue = MenuNotepadArt.BluePlate(buttonSize.X, buttonSize.Y);
+        row.sprYellow = MenuNotepadArt.YellowPlate(buttonSize.X, buttonSize.Y);
         row.imgBtnSoon = Picture(soon, row.sprGrey, raycast: true);
         row.btnSoon = soon.SceneObject.AddComponent<UIButton>();
         row.txtSoon = Outlined(soon.SceneObject, "Label", "", 46f, Color.White, 5f);
         row.txtSoon.RectTransform!.Stretch(12, 12, 12, 4);
 
         // The marks sit on the plate's corner.
-        row.imgGift = Mark(soon.SceneObject, "Gift", NotepadArt.GiftMark());
-        row.imgSpin = Mark(soon.SceneObject, "Spin", NotepadArt.SpinMark());
-        row.imgDaily = Mark(soon.SceneObject, "Daily", NotepadArt.DailyMark());
+        row.imgGift = Mark(soon.SceneObject, "Gift", MenuNotepadArt.GiftMark());
+        row.imgSpin = Mark(soon.SceneObject, "Spin", MenuNotepadArt.SpinMark());
+        row.imgDaily = Mark(soon.SceneObject, "Daily", MenuNotepadArt.DailyMark());
         return row;
     }
 
@@ -388,7 +388,7 @@ public static class NotepadContent
     static UIButton BackButton(SceneObject page)
     {
         var b = Rect("Back", page, new Vector2(0f, 1f), new Vector2(0.5f), new Vector2(60, -46), new Vector2(96, 96));
-        Picture(b, NotepadArt.Back(), raycast: true);
+        Picture(b, MenuNotepadArt.Back(), raycast: true);
         return b.SceneObject.AddComponent<UIButton>();
     }
 
@@ -396,7 +396,7 @@ public static class NotepadContent
     {
         var glow = Rect("Glow", target.SceneObject, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         glow.Stretch();
-        Picture(glow, NotepadArt.RowGlow(size.X, size.Y));
+        Picture(glow, MenuNotepadArt.RowGlow(size.X, size.Y));
         glow.SceneObject.SetActive(false);
         target.SceneObject.AddComponent<RowHover>().highlight = glow.SceneObject;
     }
