@@ -179,7 +179,7 @@ public static class MenuNotepadContent
         // The off mark: a slash over the icon and the grey OFF plate over the green one.
         var off = Rect("Off", row.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(100, 2), new Vector2(116, 116));
         offMark = Picture(off, MenuNotepadArt.OffMark());
-        var offPlate = Rect("Plate", off.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(RowWidth - 100 - 30 - 110 - 100, 0), new Vector2(220, 96));
+        var offPlate = Rect("Plate", off.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(RowWidth - 30 - 110 - 100, 0), new Vector2(220, 96));
         Picture(offPlate, DialogArt.GreyButton(220, 96));
         Outlined(offPlate.SceneObject, "Label", "OFF", 50f, Color.White, 5f).RectTransform!.Stretch(0, 10, 0, 0);
         off.SceneObject.SetActive(false);
@@ -343,6 +343,9 @@ public static class MenuNotepadContent
         row.imgAds = Picture(ads, MenuNotepadArt.AdsMark());
         row.txtPrice = Outlined(buy.SceneObject, "Price", "", 46f, Color.White, 5f);
         row.txtPrice.RectTransform!.Stretch(80, 12, 12, 4);
+        row.txtPrice.AutoSize = true;
+        row.txtPrice.MinFontSize = 26f;
+        row.txtPrice.MaxFontSize = 46f;
 
         var soon = Rect("Soon", rect.SceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24, 0), buttonSize);
         row.sprGrey = MenuNotepadArt.GreyPlate(buttonSize.X, buttonSize.Y);
