@@ -126,7 +126,7 @@ public static class MainMenuContent
 
     static void BuildWeaponButton(SceneObject root, UIMainMenu menu)
     {
-        var button = Element("Weapon", root, new Vector2(0f, 0f), new Vector2(0.5f), new Vector2(180, 190), new Vector2(210, 210));
+        var button = Element("Weapon", root, new Vector2(0f, 0f), new Vector2(0.5f), new Vector2(150, 190), new Vector2(210, 210));
         Decor(button, MenuButtonArt.WeaponDisc(), raycast: true);
         menu.btnWeapon = button.SceneObject.AddComponent<UIButton>();
         var icon = Element("Icon", button.SceneObject, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(150, 100));
@@ -134,7 +134,7 @@ public static class MainMenuContent
         img.PreserveAspect = true;
         menu.rectIconWeapon = icon;
         menu.imgIconWeapon = img;
-        var nameRect = Element("Name", button.SceneObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(340, 56));
+        var nameRect = Element("Name", button.SceneObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(290, 56));
         var name = TextStyle.Outlined(nameRect.SceneObject.AddComponent<TextLabel>(), "WEAPONS", 40f, Color.FromHex("#FFE27A"), 5f);
         name.AutoSize = true;
         name.MinFontSize = 24f;
