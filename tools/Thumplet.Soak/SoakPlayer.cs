@@ -210,8 +210,12 @@ public sealed class SoakPlayer
     }
 
     /// <summary>The screen centre of a random button now on screen.</summary>
-    public bool TryButton(out Vector2 screen)
+    public bool TryButton(out Vector2 screen) => TryButton(out _, out screen);
+
+    /// <summary>A random button the player can see and reach, and the screen point that hits it.</summary>
+    public bool TryButton(out UIButton? button, out Vector2 screen)
     {
+        button = null;
         screen = default;
         _buttons.Clear();
         foreach (var scene in new[] { _host.Scenes.Active, _host.Scenes.Persistent })
@@ -221,17 +225,18 @@ public sealed class SoakPlayer
         // A player clicks what they can see: a button under a popup or the notepad's dimming is out of reach.
         _buttons.RemoveAll(b => !Reachable(b));
         if (_buttons.Count == 0) return false;
-        var button = _buttons[Rng.Next(_buttons.Count)];
+        button = _buttons[Rng.Next(_buttons.Count)];
         ButtonsClicked[button.SceneObject.Name] = ButtonsClicked.GetValueOrDefault(button.SceneObject.Name) + 1;
-        var rect = button.rectTransform!;
-        screen = ClampToScreen(rect.Canvas!.CanvasToScreen(rect.WorldCenter));
+        screen = CenterOf(button);
         return true;
     }
 
+    // World space under a canvas is already screen pixels: no canvas scale on top.
+    Vector2 CenterOf(UIButton button) => ClampToScreen(button.rectTransform!.WorldCenter);
+
     bool Reachable(UIButton button)
     {
-        var rect = button.rectTransform!;
-        var at = ClampToScreen(rect.Canvas!.CanvasToScreen(rect.WorldCenter));
+        var at = CenterOf(button);
         if (!InterfaceEvents.Of(_host).Raycast(at, out var hit)) return false;
         for (var o = hit.Object; o != null; o = o.Parent)
             if (ReferenceEquals(o, button.SceneObject)) return true;
