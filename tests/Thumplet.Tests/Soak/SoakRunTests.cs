@@ -17,7 +17,7 @@ public class SoakRunTests
     public void TwoMinutesOfRandomPlayPassEveryCheck()
     {
         // A seed whose two minutes fire guns, reach knock-outs and the next Bonko, and use the bin and the props.
-        var summary = SoakRunner.Run(new SoakOptions(Seed: 22, Minutes: 2) { MemorySamples = 12 });
+        var summary = SoakRunner.Run(new SoakOptions(Seed: 9, Minutes: 2) { MemorySamples = 12 });
 
         Assert.True(summary.Passed, summary.Format());
         Assert.Equal(7200, summary.Frames);
