@@ -85,6 +85,7 @@ internal sealed class DesktopApp : IDisposable
         var boot = options.Scene == null && !options.BenchMinigun;
         _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline, ServiceSettings.DefaultFolder(), Boot: boot, Intro: options.Intro));
         _setup.Start(options.Scene);
+        RestorePlacement();
         // The game's light haptic tap: the room camera shakes (in the game); a connected gamepad rumbles too.
         VibrateManager.Instance.LightImpact += RumbleGamepad;
         var warming = CodeWarmUp.Start();
@@ -111,6 +112,7 @@ internal sealed class DesktopApp : IDisposable
             _clock.FrameStarts(_drawing.FrameBakes);
             _input.Poll(_host.ScreenSize.Y);
             HandleWindowKeys();
+            TrackPlacement();
             UpdateScreenSize();
 
             var focused = Raylib.IsWindowFocused();
@@ -209,6 +211,32 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
+    WindowPlacement _windowed;
+
+    static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Opens the window where the last run left it (the settings file remembers); a size on the command line wins.</summary>
+    void RestorePlacement()
+    {
+        TrackPlacement();
+        if (WindowPlacement.Load(_host.Storage) is not { } saved) return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h, at) = saved.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (!_options.SizeGiven) Raylib.SetWindowSize(w, h);
+        if (at is var (x, y)) Raylib.SetWindowPosition(x, y);
+        if (saved.Fullscreen && !IsFullscreen) ToggleFullscreen();
+        UpdateScreenSize();
+        _windowed = new WindowPlacement(at?.x ?? _windowed.X, at?.y ?? _windowed.Y, _options.SizeGiven ? _windowed.Width : w, _options.SizeGiven ? _windowed.Height : h, false);
+    }
+
+    /// <summary>The windowed size and place, followed while not full screen so that full screen does not overwrite them.</summary>
+    void TrackPlacement()
+    {
+        if (IsFullscreen) return;
+        var at = Raylib.GetWindowPosition();
+        _windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
     static void ToggleFullscreen()
     {
         // Borderless keeps the desktop's resolution, which is kinder to other windows than a mode switch.
@@ -272,6 +300,8 @@ internal sealed class DesktopApp : IDisposable
     {
         if (!_windowOpen) return;
         _windowOpen = false;
+        try { (_windowed with { Fullscreen = IsFullscreen }).Save(_host.Storage); }
+        catch (Exception e) { Log.Error("The window's place could not be remembered: " + e.Message); }
         try { _setup.Stop(); }
         catch (Exception e) { Log.Error("Saving at quit failed: " + e.Message); }
         _drawing.Dispose();

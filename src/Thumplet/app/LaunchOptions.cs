@@ -10,6 +10,8 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+    /// <summary>Whether the window's size was asked for on the command line (it then wins over the remembered one).</summary>
+    public bool SizeGiven { get; private set; }
     public int? Seed { get; private set; }
     public bool Offline { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -98,7 +100,7 @@ public sealed class LaunchOptions
                     var parts = size.ToLowerInvariant().Split('x');
                     if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
                         && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 320 && h >= 200 && w <= 16384 && h <= 16384)
-                    { o.Width = w; o.Height = h; }
+                    { o.Width = w; o.Height = h; o.SizeGiven = true; }
                     else o.Error = $"--size wants WIDTHxHEIGHT of at least 320x200, not '{size}'.";
                     break;
                 case "--seed":
