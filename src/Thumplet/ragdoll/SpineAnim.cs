@@ -72,8 +72,9 @@ public sealed class SpineAnim : Component
     {
         yield return new WaitSeconds(seconds);
         coroutineWaitEndAnimation = null;
-        action();
+        // Freed before the action runs: the action often starts the next animation, whose name must stay.
         if (!loop) currentAnimation = "";
+        action();
     }
 
     /// <summary>Starts <paramref name="name"/> on a track of the scene skeleton unless it is the current animation.</summary>

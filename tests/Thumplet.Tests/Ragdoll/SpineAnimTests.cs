@@ -57,6 +57,22 @@ public class SpineAnimTests
         Assert.True(anim.IsSetEvent);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_animation_started_when_a_one_shot_ends_keeps_its_name(bool ui)
+    {
+        var (host, anim, skeleton) = Make(ui);
+        anim.Play("go_in", false, 1f, () => anim.Play("idle", true, 1f, null));
+        host.RunSeconds(0.6f);
+        Assert.Equal("idle", skeleton.AnimationState!.GetCurrent(0)!.Animation.Name);
+        Assert.Equal("idle", anim.currentAnimation);
+        // So asking again for the loop does not restart it.
+        var entry = skeleton.AnimationState.GetCurrent(0);
+        Assert.Equal(0f, anim.Play("idle", true, 1f, null));
+        Assert.Same(entry, skeleton.AnimationState.GetCurrent(0));
+    }
+
     [Fact]
     public void A_loop_plays_until_the_wrapper_is_freed_and_freeing_clears_the_tracks()
     {
