@@ -85,6 +85,29 @@ public class LegacyPopupTests
         Assert.False(notice.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(NamePopups.ComingSoon)]
+    [InlineData(NamePopups.OutOfBuck)]
+    [InlineData(NamePopups.OutOfGold)]
+    public void ANoticesMessageClearsItsIconAndItsOkButton(NamePopups name)
+    {
+        var f = new Fixture();
+        var notice = f.Open<PopupOkNotice>(name);
+        RectTransform Part(string n) => notice.GetComponentsInChildren<RectTransform>().Single(r => r.SceneObject.Name == n);
+        var message = Part("Message");
+        var label = message.SceneObject.GetComponent<TextLabel>()!;
+        var lines = label.GetLines();
+        Assert.NotEmpty(lines);
+        // The lines are in the label's own space; the icon and button are its siblings.
+        var shift = message.RectInParent.Position.Y - message.Rect.Position.Y;
+        var lineHeight = InterfaceEvents.Of(notice.Host).TextMeasurer.LineHeight(label.LaidOutFontSize);
+        var textTop = lines[0].TopLeft.Y + shift;
+        var textBottom = lines[^1].TopLeft.Y - lineHeight + shift;
+        const float room = 12f;
+        Assert.True(Part("Icon").RectInParent.Y - textTop >= room, $"{name}: text top {textTop} against icon bottom {Part("Icon").RectInParent.Y}");
+        Assert.True(textBottom - Part("Ok").RectInParent.YMax >= room, $"{name}: text bottom {textBottom} against button top {Part("Ok").RectInParent.YMax}");
+    }
+
     [Fact]
     public void ANameWithoutATemplateDoesNothing()
     {

@@ -58,13 +58,17 @@ public static class LegacyPopupContent
 
     static T Notice<T>(SceneObject root, string title, string text, Sprite icon) where T : PopupOkNotice, new()
     {
-        var frame = Frame(root, title, new Vector2(860, 600));
+        var frame = Frame(root, title, new Vector2(860, 640));
         var body = frame.Body.SceneObject;
         var h = 170f;
         var iconRect = RectTransform.Create("Icon", body, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(h * icon.Size.X / icon.Size.Y, h));
         DialogPanel.Picture(iconRect, icon);
-        BodyLine(body, text, -40);
-        var ok = DialogPanel.Button(body, "Ok", "OK", DialogArt.GreenButton(300, 116), new Vector2(0, 66), new Vector2(300, 116), new Vector2(0.5f, 0f));
+        var okSize = new Vector2(300, 116);
+        var okY = 66f;
+        var ok = DialogPanel.Button(body, "Ok", "OK", DialogArt.GreenButton(okSize.X, okSize.Y), new Vector2(0, okY), okSize, new Vector2(0.5f, 0f));
+        // The message sits in the middle of the gap between the icon and the button, so two lines clear both.
+        var half = frame.Body.Size.Y / 2f;
+        BodyLine(body, text, ((half - h) + (-half + okY + okSize.Y / 2f)) / 2f);
 
         var popup = root.AddComponent<T>();
         var animator = root.AddComponent<Animator>();
