@@ -43,7 +43,8 @@ public sealed class SoakChecks
     /// <summary>
     /// Every part of the live Bonko is inside the room: between the walls, above the floor and under the
     /// ceiling. While the ceiling is open (a fresh Bonko drops in through it) parts may be above it, for
-    /// at most <see cref="AboveOpenCeilingFrames"/> in a row once no finger holds the Bonko.
+    /// at most <see cref="AboveOpenCeilingFrames"/> in a row once no finger holds the Bonko and play runs:
+    /// a pause (time scale 0) that opens as a Bonko drops in keeps it up there until play goes on.
     /// </summary>
     public string? BonkoInRoom(long frame = 0)
     {
@@ -56,7 +57,7 @@ public sealed class SoakChecks
         var ceilingOpen = ScreenManager.Instance?.boxTop is { } top && !top.Enabled;
         var ceiling = game.topBound.Position.Y + RoomMargin;
         // A finger may hold a fresh Bonko up there as long as it likes: only one left there by itself is stuck.
-        var held = IsHeld(ragdoll!);
+        var waiting = IsHeld(ragdoll!) || _host.Time.TimeScale <= 0f;
 
         _bodies.Clear();
         ragdoll!.SceneObject.GetComponentsInChildren(_bodies);
@@ -67,7 +68,8 @@ public sealed class SoakChecks
             if (ceilingOpen && p.Y > ceiling && p.X >= left && p.X <= right)
             {
                 above = true;
-                if (_aboveSince < 0 || held) _aboveSince = frame;
+                // Held, or frozen by a pause: the stay up there counts from when it could fall again.
+                if (_aboveSince < 0 || waiting) _aboveSince = frame;
                 if (frame - _aboveSince <= AboveOpenCeilingFrames) continue;
                 return string.Create(CultureInfo.InvariantCulture,
                     $"the Bonko stayed above the open ceiling since frame {_aboveSince}: {PathOf(b.SceneObject)} at ({p.X:F2}, {p.Y:F2})");

@@ -4,6 +4,7 @@ using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Hosting;
 using Thumplet.Engine.Physics;
 using Thumplet.Soak;
+using Thumplet.Tests.Room;
 using Vorlane.Data;
 using Vorlane.Thumplet;
 
@@ -66,6 +67,25 @@ public class SoakRunTests
 
         Assert.False(summary.Passed);
         Assert.Contains(summary.Faults, f => f.Contains(fault, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void APauseKeepsTheBonkoAboveTheOpenCeilingWithoutAFault()
+    {
+        // Nobody holds it: only the stay after the pause counts toward a stuck Bonko.
+        using var room = new MouseRoom();
+        var checks = new SoakChecks(room.Engine);
+        ScreenManager.Instance!.boxTop!.Enabled = false;
+        foreach (var body in room.Bonko.SceneObject.GetComponentsInChildren<RigidBody2D>()) body.Position += new Vector2(0f, 30f);
+
+        const long PauseEnds = 2 * SoakChecks.AboveOpenCeilingFrames;
+        room.Engine.Time.TimeScale = 0f;
+        for (long frame = 0; frame <= PauseEnds; frame += 5) Assert.Null(checks.BonkoInRoom(frame));
+        room.Engine.Time.TimeScale = 1f;
+        for (long frame = PauseEnds + 5; frame <= PauseEnds + SoakChecks.AboveOpenCeilingFrames; frame += 5) Assert.Null(checks.BonkoInRoom(frame));
+
+        var fault = checks.BonkoInRoom(PauseEnds + SoakChecks.AboveOpenCeilingFrames + 5);
+        Assert.StartsWith($"the Bonko stayed above the open ceiling since frame {PauseEnds}:", fault);
     }
 
     static void Break(string breakage, EngineHost host, long frame)
