@@ -28,7 +28,7 @@ internal sealed class Drawing : IDisposable
     // Pictures and text apart: labels that count (gold, scores) bake a new line for every value, so
     // their atlas fills and is emptied now and then, while the pictures' atlas stays as it is.
     // Picture tiles (up to a thousand pixels) pack four to a page; a text line packs whenever it fits.
-    readonly TextureAtlas _atlas = new(pageSize: 2048, pageBudget: 3, largestPacked: 1024);
+    readonly TextureAtlas _atlas = new(pageSize: 2048, pageBudget: 5, largestPacked: 1024);
     readonly TextureAtlas _textAtlas = new(pageSize: 1024, pageBudget: 2, largestPacked: 1024);
     readonly PictureCache _pictures;
     readonly TextCache? _text;

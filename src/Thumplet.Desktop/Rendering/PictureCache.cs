@@ -71,11 +71,23 @@ internal sealed class PictureCache : IDisposable
     public void StartFrame()
     {
         _frameTicks = 0;
+        if (_refillFrames > 0 && --_refillFrames == 0) _refill.Clear();
         if (_generation == _atlas.Generation) return;
         _generation = _atlas.Generation;
+        _refill.Clear();
+        foreach (var k in _shown.Keys) _refill.Add(k);
+        _refillFrames = RefillFrames;
         _entries.Clear();
         _shown.Clear();
     }
+
+    // Pictures that were on screen when the atlas was emptied bake at once when next asked for: with
+    // their old bakes gone nothing can stand in, and a counter or button vanishing for a second reads
+    // far worse than one slow frame.
+    readonly HashSet<(VectorDrawing, bool)> _refill = new();
+    // Long enough for a hidden page to come back; after that new steps paint on the worker again.
+    const int RefillFrames = 30;
+    int _refillFrames;
 
     /// <summary>The half-octave step for a picture shown at <paramref name="pixelsPerUnit"/> pixels per drawing unit.</summary>
     public static int StepFor(float pixelsPerUnit, Bounds2D bounds)
@@ -126,8 +138,9 @@ internal sealed class PictureCache : IDisposable
         var (w, h, layered) = SizeOf(drawing, step, bounds, untinted);
         var pixels = (long)w * h * (layered ? 2 : 1);
         // Small pictures bake at once, unless this frame has already spent its share on bakes.
-        if (pixels < PaintAheadPixels && (pixels < SmallPixels || _frameTicks < FrameBudgetTicks))
+        if (_refill.Contains((drawing, untinted)) || (pixels < PaintAheadPixels && (pixels < SmallPixels || _frameTicks < FrameBudgetTicks)))
         {
+            DropPainting(key);
             image = Bake(drawing, step, bounds, untinted);
             _entries[key] = new Entry(image, drawing.Version, _atlas.Generation);
             return true;
@@ -190,6 +203,12 @@ internal sealed class PictureCache : IDisposable
     readonly Dictionary<(VectorDrawing, int, int), PaintJob> _painting = new();
     // One painter off the main thread; its jobs run one at a time.
     readonly PicturePainter _workerPainter = new();
+
+    void DropPainting((VectorDrawing, int, int) key)
+    {
+        if (!_painting.Remove(key, out var job)) return;
+        job.Task.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
+    }
 
     PaintJob StartPainting(VectorDrawing drawing, int step, Bounds2D bounds, bool untinted, int w, int h, bool layered)
     {

@@ -74,13 +74,23 @@ internal sealed class TextCache : IDisposable
     public void StartFrame()
     {
         _frameTicks = 0;
+        if (_refillFrames > 0 && --_refillFrames == 0) _refill.Clear();
         // Labels come and go; what they showed is only worth keeping while they are few.
         if (_shown.Count > 4096) _shown.Clear();
         if (_generation == _atlas.Generation) return;
         _generation = _atlas.Generation;
+        _refill.Clear();
+        foreach (var k in _shown.Keys) _refill.Add(k);
+        _refillFrames = RefillFrames;
         _lines.Clear();
         _shown.Clear();
     }
+
+    // Lines that were on screen when the atlas was emptied bake at once when next asked for: nothing
+    // can stand in for them, and a label vanishing for a second reads worse than one slow frame.
+    readonly HashSet<(TextLabel, int)> _refill = new();
+    const int RefillFrames = 30;
+    int _refillFrames;
 
     /// <summary>The width of a text at a line height of <paramref name="size"/> pixels.</summary>
     public float Measure(ReadOnlySpan<char> text, float size, bool bold)
@@ -110,7 +120,7 @@ internal sealed class TextCache : IDisposable
             label.Shadow ? (int)MathF.Round(shadowOffset.X * k * 4f) : 0, label.Shadow ? (int)MathF.Round(shadowOffset.Y * k * 4f) : 0);
         if (!_lines.TryGetValue(key, out line) || line.Generation != _atlas.Generation)
         {
-            if (!TryBake(key, out line))
+            if (!TryBake(key, _refill.Contains((label, lineIndex)), out line))
             {
                 if (_shown.TryGetValue((label, lineIndex), out line) && line.Generation == _atlas.Generation) return true;
                 return false;
@@ -121,9 +131,11 @@ internal sealed class TextCache : IDisposable
         return true;
     }
 
-    bool TryBake(Key key, out Line line)
+    bool TryBake(Key key, bool now, out Line line)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (now && _painting.Remove(key, out var dropped))
+            dropped.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result?.Dispose(); }, TaskScheduler.Default);
         if (_painting.TryGetValue(key, out var job))
         {
             line = default;
@@ -139,7 +151,7 @@ internal sealed class TextCache : IDisposable
         _main.Font.Size = size * _emPerLine;
         var (w, h, plain) = Measure(_main, key);
         var pixels = (long)w * h * (plain ? 2 : 1);
-        if (pixels >= PaintAheadPixels || (_frameTicks >= FrameBudgetTicks && pixels >= 4096))
+        if (!now && (pixels >= PaintAheadPixels || (_frameTicks >= FrameBudgetTicks && pixels >= 4096)))
         {
             var brush = _worker;
             var emPerLine = _emPerLine;

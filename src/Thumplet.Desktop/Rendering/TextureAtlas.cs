@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Thumplet.Engine.Diagnostics;
 
 namespace Thumplet.Desktop.Rendering;
 
@@ -80,6 +81,7 @@ internal sealed class TextureAtlas : IDisposable
             _pageBudget *= 2;
             return;
         }
+        Log.Info($"Texture atlas emptied after {_framesSinceEmptied} frames ({_pages.Count} pages, {_single.Count} single textures)");
         _framesSinceEmptied = 0;
         foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
         foreach (var t in _single) Raylib.UnloadTexture(t);
