@@ -4,7 +4,8 @@ namespace Vorlane.Thumplet;
 
 /// <summary>
 /// A shop page with its own balances and add buttons: gold follows <c>gold_change</c> while the page is
-/// enabled, dollars are read when the page shows.
+/// enabled, dollars are read when the page shows. The texts follow the room's counters (no padding
+/// digit), so the same balance reads the same on both.
 /// </summary>
 public abstract class ShopBalances : MenuTab
 {
@@ -44,11 +45,11 @@ public abstract class ShopBalances : MenuTab
 
     public void UpdateGold(object? data)
     {
-        if (txtGold != null) txtGold.Text = Module.NumberCustomToString((long)(SaveLoadData.Data?.TotalGold ?? 0) + (data is int d ? d : 0));
+        if (txtGold != null) txtGold.Text = StringUtilities.FormatNumber((long)(SaveLoadData.Data?.TotalGold ?? 0) + (data is int d ? d : 0));
     }
 
     public void UpdateDollar(object? data)
     {
-        if (txtDollar != null) txtDollar.Text = Module.NumberCustomToString((long)(SaveLoadData.Data?.TotalDollar ?? 0) + (data is int d ? d : 0));
+        if (txtDollar != null) txtDollar.Text = StringUtilities.FormatNumber((long)(SaveLoadData.Data?.TotalDollar ?? 0) + (data is int d ? d : 0));
     }
 }

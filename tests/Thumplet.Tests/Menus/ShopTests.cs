@@ -170,6 +170,21 @@ public sealed class ShopTests
         Assert.Contains(f.Network.Calls, c => c.What == "show" && c.Format == AdFormat.Rewarded);
     }
 
+    [Theory]
+    [InlineData(0, 0, "0", "0")]
+    [InlineData(7, 42, "7", "42")]
+    [InlineData(12345, 1000, "12.34K", "1.00K")]
+    public void A_shop_page_writes_its_balances_as_the_room_counters_do(int gold, int dollars, string goldText, string dollarText)
+    {
+        using var f = new ShopFixture(gold);
+        SaveLoadData.Data.TotalDollar = dollars;
+        f.Menu.OnPull();
+        f.Menu.mnNotepad!.OnDecor();
+        f.Host.Step();
+        var page = f.Menu.mnDecor!;
+        Assert.Equal((goldText, dollarText), (page.txtGold!.Text, page.txtDollar!.Text));
+    }
+
     [Fact]
     public void Decors_are_bought_for_gold_or_advertisements_and_one_not_sold_here_does_nothing()
     {

@@ -79,8 +79,8 @@ public static class MainMenuContent
 
         MenuNotepadContent.Build(root, menu);
 
-        // The pull-tab draws over the dimming layer, so it also closes the notepad.
-        var pull = Element("Pull", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(18, -170), new Vector2(152, 176));
+        // The pull-tab draws over the dimming layer, so it also closes the notepad. It sits clear above the recycle bin.
+        var pull = Element("Pull", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(18, -118), new Vector2(152, 176));
         Decor(pull, MenuButtonArt.PullTab(), raycast: true);
         menu.btnPull = pull.SceneObject.AddComponent<UIButton>();
         var shop = Label(pull.SceneObject, "Label", "SHOP", 40f, Color.FromHex("#FFE27A"));
