@@ -105,7 +105,8 @@ public sealed class WeaponPickKeys : Component
         {
             var canvasObj = new SceneObject("Weapon Pick Canvas", SceneObject);
             canvasObj.AddComponent<Canvas>().SortingOrder = 20;
-            var box = RectTransform.Create("Picked Weapon", canvasObj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(900, 70));
+            // Below the menu's tutorial line, so a pick during the first hints does not print over them.
+            var box = RectTransform.Create("Picked Weapon", canvasObj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -256), new Vector2(900, 70));
             _nameGroup = box.SceneObject.AddComponent<CanvasGroup>();
             _nameGroup.BlocksRaycasts = false;
             _nameLabel = TextStyle.Outlined(box.SceneObject.AddComponent<TextLabel>(), "", 52f, Color.FromHex("#FFE27A"), 4f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thumplet.Engine.Input;
+using Thumplet.Engine.UI;
 using Vorlane.Thumplet;
 
 namespace Thumplet.Tests.Weapons;
@@ -65,6 +66,20 @@ public sealed class WeaponPickKeysTests
 
         k.F.Step((int)((WeaponPickKeys.NameShowTime + 0.5f) * 60));
         Assert.Equal("", keys.ShownName);
+    }
+
+    [Fact]
+    public void The_picked_weapon_s_name_clears_the_tutorial_line()
+    {
+        using var k = new Keys();
+        var menu = MainMenuContent.Build();
+        k.F.Step(1);
+        k.Tap(Key.Digit2);
+        RectTransform Named(string n) => k.F.Host.FindAll<RectTransform>().Single(r => r.SceneObject.Name == n);
+        var name = Named("Picked Weapon").GetWorldCorners().Bounds;
+        var hint = menu.tutorial!.caption!.RectTransform!.GetWorldCorners().Bounds;
+        Assert.True(name.Width > 0 && hint.Width > 0);
+        Assert.False(name.Overlaps(hint), $"name {name} over hint {hint}");
     }
 
     [Fact]
