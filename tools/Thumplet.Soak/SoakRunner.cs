@@ -80,6 +80,9 @@ public static class SoakRunner
 
         try { setup.Start(); }
         catch (Exception e) { fault(0, "the game did not start: " + e); return; }
+        // The window's boot screen makes every sound before play starts; the soak starts in the room,
+        // so it makes them here, or the first use of each gun would read as growing memory.
+        SoundWarmUp.All(host);
         // The weapon keys pick owned weapons only: the soak player owns the whole arsenal, so every weapon is in play.
         if (DEFMainData.Instance?.Weapon?.Weapons is { } weapons)
             foreach (var w in weapons) w.Unlock = true;
