@@ -41,6 +41,15 @@ public class MusicManager : Singleton<MusicManager>
         base.OnCreate();
         if (!ReferenceEquals(instance, this)) return;
         if (allMusic.Length == 0) allMusic = GameSounds.Music(Host.Resources);
+        Channel.Volume = GameSettings.MusicGain;
+    }
+
+    /// <summary>Gives the music channel the stored master and music volumes now (the switch still decides whether it plays).</summary>
+    public static void ApplyVolumes()
+    {
+        if (!HasInstance) return;
+        var mm = Instance;
+        mm.Channel.Volume = GameSettings.MusicGain;
     }
 
     protected override void OnStart() => PlayMusic(MenuTrack);

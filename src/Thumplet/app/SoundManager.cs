@@ -96,7 +96,7 @@ public class SoundManager : Singleton<SoundManager>
         var source = FreeLoopSource();
         source.Clip = audioClip;
         source.Loop = true;
-        source.Volume = 1f;
+        source.Volume = GameSettings.EffectsGain;
         source.Play();
     }
 
@@ -109,7 +109,17 @@ public class SoundManager : Singleton<SoundManager>
     void PlayOnce(AudioClip? clip, float volume)
     {
         if (clip == null) return;
-        AudioSystem.For(Host).PlayOneShot(clip, volume);
+        AudioSystem.For(Host).PlayOneShot(clip, volume * GameSettings.EffectsGain);
+    }
+
+    /// <summary>Gives the looping effects the stored volumes now; one-shots read them as they start.</summary>
+    public static void ApplyVolumes()
+    {
+        if (!HasInstance) return;
+        var sm = Instance;
+        var gain = GameSettings.EffectsGain;
+        for (int i = 0; i < sm._loops.Count; i++)
+            if (sm._loops[i].IsAlive()) sm._loops[i].Volume = gain;
     }
 
     AudioSource FreeLoopSource()

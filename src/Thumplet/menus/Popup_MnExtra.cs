@@ -13,6 +13,8 @@ public sealed class Popup_MnExtra : MenuTab
     public UIButton? _privacyButton;
     /// <summary>The "off" marks of the three switches.</summary>
     public Image? imgVailableMusic, imgVailableSound, imgVailableVibrate;
+    /// <summary>The volumes and gentle mode, opened from the page's "MORE" button.</summary>
+    public MoreSettings? more;
 
     public override void CallStart()
     {
@@ -43,6 +45,8 @@ public sealed class Popup_MnExtra : MenuTab
     public override void OnShow(bool _active)
     {
         if (_active) ShowMarks();
+        // The page always opens on its switches.
+        if (_active) more?.Close();
         base.OnShow(_active);
     }
 
@@ -82,7 +86,15 @@ public sealed class Popup_MnExtra : MenuTab
 
     public void OnBank() => MenuPopups.Bank();
 
-    public void OnBack() => Menu?.ShowOnMnPopup(Menu.mnNotepad);
+    public void OnBack()
+    {
+        if (more != null && more.IsOpen)
+        {
+            more.Close();
+            return;
+        }
+        Menu?.ShowOnMnPopup(Menu.mnNotepad);
+    }
 
     public void OnBlood() { }
 }

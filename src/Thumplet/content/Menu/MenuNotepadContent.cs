@@ -12,7 +12,7 @@ namespace Vorlane.Thumplet;
 /// its pages (hub, settings, weapon categories, weapons, decors, profiles). Each page fills its area of
 /// the paper; exactly one shows at a time.
 /// </summary>
-public static class MenuNotepadContent
+public static partial class MenuNotepadContent
 {
     public const float Width = 1080f, Height = 900f;
     /// <summary>Where the notepad rests when open, and where it waits off screen (interface units from the centre).</summary>
@@ -151,14 +151,19 @@ public static class MenuNotepadContent
 
     static Popup_MnExtra BuildExtra(SceneObject area)
     {
-        var page = Page(area, "Popup_MnExtra", "SETTINGS");
+        var page = Page(area, "Popup_MnExtra", "SETTINGS", out var title);
         var extra = page.AddComponent<Popup_MnExtra>();
         extra.btnBack = BackButton(page);
-        extra.btnSound = Switch(page, "Sound", "SOUND", MenuNotepadArt.Speaker(), 180, out extra.imgVailableSound);
-        extra.btnMusic = Switch(page, "Music", "MUSIC", MenuNotepadArt.Note(), 30, out extra.imgVailableMusic);
-        extra.btnVibrate = Switch(page, "Vibrate", "VIBRATION", MenuNotepadArt.Phone(), -120, out extra.imgVailableVibrate);
-        extra.btnBank = WideButton(page, "Bank", "BANK", MenuNotepadArt.Bank(), new Vector2(-225, -290), DialogArt.OrangeButton(410, 120));
-        extra._privacyButton = WideButton(page, "Privacy", "PRIVACY", MenuNotepadArt.Shield(), new Vector2(225, -290), DialogArt.GreenButton(410, 120));
+        // The switches and buttons sit in a group of their own, which the "More" section takes the place of.
+        var mainRect = Rect("Main", page, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        mainRect.Stretch();
+        var main = mainRect.SceneObject;
+        extra.btnSound = Switch(main, "Sound", "SOUND", MenuNotepadArt.Speaker(), 180, out extra.imgVailableSound);
+        extra.btnMusic = Switch(main, "Music", "MUSIC", MenuNotepadArt.Note(), 30, out extra.imgVailableMusic);
+        extra.btnVibrate = Switch(main, "Vibrate", "VIBRATION", MenuNotepadArt.Phone(), -120, out extra.imgVailableVibrate);
+        extra.btnBank = WideButton(main, "Bank", "BANK", MenuNotepadArt.Bank(), new Vector2(-225, -290), DialogArt.OrangeButton(410, 120));
+        extra._privacyButton = WideButton(main, "Privacy", "PRIVACY", MenuNotepadArt.Shield(), new Vector2(225, -290), DialogArt.GreenButton(410, 120));
+        extra.more = BuildMore(page, main, title);
         return extra;
     }
 
