@@ -28,6 +28,9 @@ public class SpawnManager : Singleton<SpawnManager>
     public ObjectTemplate? effectIncome;
     /// <summary>Blood at a bullet or blade hit.</summary>
     public ObjectTemplate? effectBlood;
+
+    /// <summary>Comic stars, what a hit shows instead of blood in gentle mode.</summary>
+    public ObjectTemplate? effectStars;
     /// <summary>Floor-pound shock wave.</summary>
     public ObjectTemplate? effectKingKongImpact;
     /// <summary>The swallow effect.</summary>
@@ -48,6 +51,11 @@ public class SpawnManager : Singleton<SpawnManager>
     public void SpawnEffectBlood(Vector3 position)
     {
         if (DEFMainData.Instance?.Weapon?.HideUI ?? false) return;
+        if (GameSettings.GentleMode)
+        {
+            SpawnEffect(effectStars, position);
+            return;
+        }
         SpawnEffect(effectBlood, position);
     }
 

@@ -83,6 +83,17 @@ public static class EffectsArt
         return new Sprite("Sparkle", d, new Vector2(1f));
     }
 
+    /// <summary>A chunky five-pointed cartoon star, dark-rimmed and white inside, so particles can tint it.</summary>
+    public static Sprite ComicStar()
+    {
+        var d = new VectorDrawing(100, 100, "ComicStar");
+        var c = new Vector2(50, 52);
+        d.Star(c, 48, 22, 5).Fill(Color.FromHex("#5A3A1A"));
+        d.Star(c, 38, 17, 5).Fill(Color.White);
+        d.Circle(new Vector2(42, 62), 6).Fill(Color.White.WithAlpha(0.9f));
+        return new Sprite("ComicStar", d, new Vector2(1f));
+    }
+
     /// <summary>A glossy drop of blood; particles tint it from bright to dark red.</summary>
     public static Sprite BloodDrop()
     {

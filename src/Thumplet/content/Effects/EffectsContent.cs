@@ -18,6 +18,7 @@ public static class EffectsContent
 {
     public const string HitGroundPath = "Effects/HitGround";
     public const string BloodPath = "Effects/Blood";
+    public const string StarsPath = "Effects/Stars";
     public const string IncomeSparklePath = "Effects/IncomeSparkle";
     public const string IncomeCoinPath = "Effects/IncomeCoin";
 
@@ -33,6 +34,7 @@ public static class EffectsContent
     {
         host.Resources.Register(new ObjectTemplate(HitGroundPath, o => BuildHitGround(o)));
         host.Resources.Register(new ObjectTemplate(BloodPath, o => BuildBlood(o)));
+        host.Resources.Register(new ObjectTemplate(StarsPath, o => BuildStars(o)));
         host.Resources.Register(new ObjectTemplate(IncomeSparklePath, o => BuildIncomeSparkle(o)));
         host.Resources.Register(new ObjectTemplate(IncomeCoinPath, o => BuildCoin(o, host)));
         Room.RoomLayers.Apply(host.Physics.Settings);
@@ -56,6 +58,7 @@ public static class EffectsContent
         var spawner = new SceneObject("SpawnManager").AddComponent<SpawnManager>();
         spawner.effectHitGround = host.Resources.Load<ObjectTemplate>(HitGroundPath);
         spawner.effectBlood = host.Resources.Load<ObjectTemplate>(BloodPath);
+        spawner.effectStars = host.Resources.Load<ObjectTemplate>(StarsPath);
         spawner.effectIncome = host.Resources.Load<ObjectTemplate>(IncomeSparklePath);
         spawner.prefabsIncome = host.Resources.Load<ObjectTemplate>(IncomeCoinPath);
         Summoned.SummonedContent.Equip(host, spawner);
@@ -101,6 +104,20 @@ public static class EffectsContent
         grit.GravityModifier = 1.5f;
 
         Lifetime(o, dust, 1f);
+    }
+
+    /// <summary>Gentle mode's hit: a pop of spinning cartoon stars that float up and fade.</summary>
+    static void BuildStars(SceneObject o)
+    {
+        var stars = OneShotBurst.Add(o, count: 6, life: new FloatRange(0.45f, 0.7f), speed: new FloatRange(2f, 4.5f), size: new FloatRange(0.35f, 0.6f),
+            Art.ComicStar.Value, duration: 0.2f, maxParticles: 12, sortingLayer: SortingLayer, sortingOrder: 47);
+        stars.StartColor = new ColorRange(Color.FromHex("#FFE27A"), Color.FromHex("#FFB43A"));
+        stars.StartRotation = new FloatRange(0f, 360f);
+        stars.Shape = new ParticleShape { Kind = ParticleShapeKind.Circle, Radius = 0.15f };
+        stars.GravityModifier = -0.3f;
+        stars.SizeOverLifetime = FloatCurve.Linear(1f, 0.4f);
+        stars.ColorOverLifetime = ColorGradient.HoldThenFade(0.5f);
+        Lifetime(o, stars, 1f);
     }
 
     /// <summary>A splash of drops that arc and fall, over a quick splat.</summary>
@@ -187,6 +204,7 @@ public static class EffectsContent
         public static readonly Lazy<Sprite> ShockRing = new(EffectsArt.ShockRing);
         public static readonly Lazy<Sprite> Grit = new(EffectsArt.Grit);
         public static readonly Lazy<Sprite> BloodDrop = new(EffectsArt.BloodDrop);
+        public static readonly Lazy<Sprite> ComicStar = new(EffectsArt.ComicStar);
         public static readonly Lazy<Sprite> BloodSplat = new(EffectsArt.BloodSplat);
         public static readonly Lazy<Sprite> Sparkle = new(EffectsArt.Sparkle);
     }

@@ -51,7 +51,8 @@ public sealed class RagdollBruise : Component, IBruiseTakeDamage
         var chances = bruiseChanceConfig ?? DefaultChances;
         var roll = Host.Random.Range(0, BruiseChanceConfig.RollRange);
         var look = BrokenLookFor(damageType, Name, roll, HealthFill(), chances);
-        if (look != BrokenLook.None) ShowBrokenLook(look);
+        // Gentle mode keeps the roll (the odds of everything else stay the same) but shows no broken or scorched look.
+        if (look != BrokenLook.None && !GameSettings.GentleMode) ShowBrokenLook(look);
 
         hitCount++;
         // Equality, not "at least": a count that has passed a type's threshold waits for a type whose threshold it meets.

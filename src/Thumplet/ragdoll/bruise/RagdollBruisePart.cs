@@ -81,12 +81,19 @@ public sealed class RagdollBruisePart : Component
             isBruiseDeactive = false;
         }
         bruiseType = _bruiseType;
-        sr.Sprite = bruiseConfig?.GetBruiseByType(_bruiseType)?.GetRandomBruiseSprite();
+        sr.Sprite = bruiseConfig?.GetBruiseByType(LookOf(_bruiseType))?.GetRandomBruiseSprite();
         sr.Color = sr.Color.WithAlpha(1f);
         sr.Enabled = true;
         timeStartBruise = Host.Time.TimeF;
         if (!_started) _litBeforeStart = true;
     }
+
+    /// <summary>
+    /// The kind of picture a hit shows: in gentle mode the bloody and burnt marks (gunshots, cuts, soot) become
+    /// the plain comic bump. The hit keeps its own type, so a gunshot's mark still fades as one.
+    /// </summary>
+    public static DamageType LookOf(DamageType type) =>
+        GameSettings.GentleMode && type is DamageType.gun_hit or DamageType.knight or DamageType.explosives ? DamageType.normal_hit : type;
 
     /// <summary>Fades a shown gunshot mark out; bruises of every other kind stay.</summary>
     public void DeactiveBruise()
