@@ -1,4 +1,5 @@
 using Thumplet.Engine.Hosting;
+using Thumplet.Engine.Storage;
 
 namespace Vorlane.Thumplet;
 
@@ -56,17 +57,30 @@ public static class GameSettings
     }
 
     /// <summary>No blood and no broken or scorched looks; hits show stars and comic marks instead. Off by default.</summary>
+    /// <remarks>Read on every hit, so the stored value is kept beside the store it came from and the store is read again only when it changes.</remarks>
     public static bool GentleMode
     {
         get
         {
-            return EngineHost.HasCurrent && EngineHost.Current.Storage.GetInt(GentleKey, 0) != 0;
+            if (!EngineHost.HasCurrent) return false;
+            var storage = EngineHost.Current.Storage;
+            if (!ReferenceEquals(storage, _gentleStore))
+            {
+                _gentle = storage.GetInt(GentleKey, 0) != 0;
+                _gentleStore = storage;
+            }
+            return _gentle;
         }
         set
         {
             var storage = EngineHost.Current.Storage;
             storage.SetInt(GentleKey, value ? 1 : 0);
             storage.Save();
+            _gentle = value;
+            _gentleStore = storage;
         }
     }
+
+    [ThreadStatic] static KeyValueStore? _gentleStore;
+    [ThreadStatic] static bool _gentle;
 }
