@@ -17,8 +17,15 @@ public static class MenuPopups
     public static Action Daily = ComingSoon;
     public static Action Bank = ComingSoon;
 
-    /// <summary>A purchase the balance cannot pay: the player is told so.</summary>
-    public static Action NotEnoughGold = () => AllPopupHandle.Instance?.InitPopup(NamePopups.OutOfGold);
+    /// <summary>
+    /// A purchase the balance cannot pay: the gold offer opens, so the player can earn the gold there;
+    /// where no gold offer exists (a menu without the dialogs) the out-of-gold notice says so instead.
+    /// </summary>
+    public static Action NotEnoughGold = () =>
+    {
+        if (Popup_GoldMore.Instance != null) Popup_GoldMore.ShowAndStart(p => p.CallStart());
+        else AllPopupHandle.Instance?.InitPopup(NamePopups.OutOfGold);
+    };
 
     /// <summary>Whether the spin button carries its badge: a free spin is waiting today.</summary>
     public static Func<bool> SpinBadge = () => Module.GetNewDayByKey("Spin");

@@ -125,6 +125,23 @@ public class ProfileTabTests
         Assert.Equal((mark == "gift", mark == "spin", mark == "daily"), (Shown(tab.imgGift), Shown(tab.imgSpin), Shown(tab.imgDaily)));
     }
 
+    [Fact]
+    public void A_weapon_short_of_gold_opens_the_gold_offer_in_the_room_and_nothing_is_bought()
+    {
+        using var room = new ShopRoom(gold: 50);
+        var menu = UIMainMenu.Instance!;
+        menu.OnWeapon();
+        room.Headless.Step(2);
+        var row = menu.mnStuff!.goTaskStuff.Single(r => r.resource!.ID == "SW003");
+
+        row.OnButton();
+        room.Headless.Step(2);
+
+        Assert.Same(Popup_GoldMore.Instance, DialogManager.Instance.GetTopDialog());
+        Assert.Equal(50, SaveLoadData.Data.TotalGold);
+        Assert.False(DEFMainData.Instance!.Weapon.GetMyWeaponByID("SW003")!.Unlock);
+    }
+
     [Theory]
     [InlineData(500, true)]
     [InlineData(1200, true)]
