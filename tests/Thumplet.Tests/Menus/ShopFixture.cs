@@ -20,6 +20,7 @@ internal sealed class ShopFixture : IDisposable
     public readonly List<object?> Selections = new();
     public readonly UIMainMenu Menu;
     readonly Action<object?> _onSelect;
+    readonly DEFMainData _hub;
 
     public ShopFixture(int gold = 0, int level = 2)
     {
@@ -35,7 +36,7 @@ internal sealed class ShopFixture : IDisposable
         // Past the interstitials' capping since the session began.
         Clock.Advance(TimeSpan.FromSeconds(40));
 
-        var hub = new SceneObject("DEFMainData").AddComponent<DEFMainData>();
+        var hub = _hub = new SceneObject("DEFMainData").AddComponent<DEFMainData>();
         CatalogueContent.Fill(hub, Engine);
         hub.LoadData();
         LegacyPopupContent.EnsureHandler();
@@ -106,5 +107,12 @@ internal sealed class ShopFixture : IDisposable
         return lines;
     }
 
-    public void Dispose() => EventDispatcher.RemoveListener(EventID.select_weapon, _onSelect);
+    // The catalogue hub and the menu are process-wide instances: later tests must not find these.
+    public void Dispose()
+    {
+        EventDispatcher.RemoveListener(EventID.select_weapon, _onSelect);
+        Engine.Destroy(Menu.SceneObject);
+        Engine.Destroy(_hub.SceneObject);
+        Host.Step();
+    }
 }
