@@ -20,20 +20,7 @@ internal static class AsteroidShower
     const int ShowerEvery = 120;
     const int RocksPerShower = 4;
 
-    public static int Run()
-    {
-        Log.EchoToConsole = false;
-        var dataDir = Path.Combine(Path.GetTempPath(), "thumplet-bench-asteroids-" + Environment.ProcessId);
-        Directory.CreateDirectory(dataDir);
-        try
-        {
-            return Measure(dataDir);
-        }
-        finally
-        {
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
+    public static int Run() => RoomBench.InScratchFolder("thumplet-bench-asteroids", Measure);
 
     static int Measure(string dataDir)
     {
@@ -51,7 +38,7 @@ internal static class AsteroidShower
         {
             if (i % ShowerEvery == 0) spawner.SpawnAsteroid(RocksPerShower);
             headless.Step();
-            KeepAlive();
+            RoomBench.KeepBonkoAlive();
         }
 
         var costs = new double[Frames];
@@ -73,7 +60,7 @@ internal static class AsteroidShower
             var t1 = Stopwatch.GetTimestamp();
             var ours = GC.GetAllocatedBytesForCurrentThread() - ours0;
             costs[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            damage += KeepAlive();
+            damage += RoomBench.KeepBonkoAlive();
             totalOurs += ours;
             worstOurs = Math.Max(worstOurs, ours);
             if (ours == 0) quietFrames++;
@@ -114,13 +101,4 @@ internal static class AsteroidShower
         return 0;
     }
 
-    // Showers would knock a level-1 Bonko out again and again; the benchmark is about the rocks.
-    static float KeepAlive()
-    {
-        var receiver = GameController.Instance?.CurrentRagdoll?.SceneObject.GetComponent<RagdollDamagedReceiver>();
-        if (receiver == null || receiver.maxHealth <= 0f) return 0f;
-        var taken = receiver.maxHealth - receiver.currentHealth;
-        receiver.currentHealth = receiver.maxHealth;
-        return taken;
-    }
 }

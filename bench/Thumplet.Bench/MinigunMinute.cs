@@ -23,20 +23,7 @@ internal static class MinigunMinute
     const int WarmUpFrames = 900;
     const int Frames = 3600;
 
-    public static int Run()
-    {
-        Log.EchoToConsole = false;
-        var dataDir = Path.Combine(Path.GetTempPath(), "thumplet-bench-" + Environment.ProcessId);
-        Directory.CreateDirectory(dataDir);
-        try
-        {
-            return Measure(dataDir);
-        }
-        finally
-        {
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
+    public static int Run() => RoomBench.InScratchFolder("thumplet-bench", Measure);
 
     static int Measure(string dataDir)
     {
@@ -63,7 +50,7 @@ internal static class MinigunMinute
             // The press must land on empty space first; then the aim follows the Bonko.
             if (i > 2) Follow(input, cam);
             headless.Step();
-            KeepAlive();
+            RoomBench.KeepBonkoAlive();
             gun ??= WeaponController.Instance?.GetCurrentWeapon() as FireArmsWeaponBase;
         }
         if (gun == null)
@@ -77,7 +64,7 @@ internal static class MinigunMinute
         // The same gun turned to the top left corner: only walls and ceiling are hit, so this is the
         // firing path alone (bullets, holes, flashes, cases) with the Bonko left to itself.
         var corner = cam?.WorldToScreenPoint(new Vector3(-16f, 9f, 0f)) ?? Vector3.Zero;
-        for (int i = 0; i < 120; i++) { input.MovePrimary(new Vector2(corner.X, corner.Y)); headless.Step(); KeepAlive(); }
+        for (int i = 0; i < 120; i++) { input.MovePrimary(new Vector2(corner.X, corner.Y)); headless.Step(); RoomBench.KeepBonkoAlive(); }
         Phase(headless, host, gun, () => input.MovePrimary(new Vector2(corner.X, corner.Y)),
             "The next minute with the minigun turned to the wall and ceiling (no Bonko hits): the firing path alone.");
         return 0;
@@ -131,7 +118,7 @@ internal static class MinigunMinute
                 seenCollections = GC.CollectionCount(0);
                 foreach (var p in GC.GetGCMemoryInfo(GCKind.Any).PauseDurations) if (p > maxPause) maxPause = p;
             }
-            damage += KeepAlive();
+            damage += RoomBench.KeepBonkoAlive();
         }
 
         Array.Sort(costs);
@@ -152,17 +139,6 @@ internal static class MinigunMinute
         Console.WriteLine($"goal: 60 FPS (p99 ≤ 16.7 ms) ... {(costs[Frames * 99 / 100] <= 16.7 ? "met" : "MISSED")}");
         Console.WriteLine($"goal: no collection pause over 1 ms and no gen-2 collection ... {(maxPause.TotalMilliseconds <= 1.0 && c2 == 0 ? "met" : "MISSED")}");
         Console.WriteLine($"goal: no managed allocation in a steady firing frame ... {(zeroFiringFrames == firingFrames ? "met" : $"MISSED ({firingFrames - zeroFiringFrames} firing frames allocated)")}");
-    }
-
-    // A minute of fire would kill a level-1 Bonko many times over; the benchmark is about firing.
-    // Returns the damage taken since the last top-up.
-    static float KeepAlive()
-    {
-        var receiver = GameController.Instance?.CurrentRagdoll?.SceneObject.GetComponent<RagdollDamagedReceiver>();
-        if (receiver == null || receiver.maxHealth <= 0f) return 0f;
-        var taken = receiver.maxHealth - receiver.currentHealth;
-        receiver.currentHealth = receiver.maxHealth;
-        return taken;
     }
 
     // The player's aim: the pointer on the Bonko's torso (the gun stays where it was pressed and turns to it).

@@ -29,20 +29,7 @@ internal static class MoneyBlowerMinute
     /// <summary>How far from the Bonko each press lands: well inside the bills' reach.</summary>
     const float PressDistance = 7f;
 
-    public static int Run()
-    {
-        Log.EchoToConsole = false;
-        var dataDir = Path.Combine(Path.GetTempPath(), "thumplet-bench-blower-" + Environment.ProcessId);
-        Directory.CreateDirectory(dataDir);
-        try
-        {
-            return Measure(dataDir);
-        }
-        finally
-        {
-            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
-    }
+    public static int Run() => RoomBench.InScratchFolder("thumplet-bench-blower", Measure);
 
     static int Measure(string dataDir)
     {
@@ -67,7 +54,7 @@ internal static class MoneyBlowerMinute
             else if (i % RepressFrames == 0 && i > 0) Press(input, cam);
             else if (i % RepressFrames > 2) Follow(input, cam);
             headless.Step();
-            KeepAlive();
+            RoomBench.KeepBonkoAlive();
             blower ??= WeaponController.Instance?.GetCurrentWeapon() as GunWeapon_MoneyBlower;
         }
         if (blower == null)
@@ -102,7 +89,7 @@ internal static class MoneyBlowerMinute
             var all = GC.GetTotalAllocatedBytes(precise: false) - all0;
 
             costs[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-            var taken = KeepAlive();
+            var taken = RoomBench.KeepBonkoAlive();
             damage += taken;
             if (ours > 0 && taken > 0f) hitFrames++;
             totalOurs += ours;
@@ -152,16 +139,6 @@ internal static class MoneyBlowerMinute
         Console.WriteLine($"goal: no collection pause over 1 ms and no gen-2 collection ... {(maxPause.TotalMilliseconds <= 1.0 && c2 == 0 ? "met" : "MISSED")}");
         Console.WriteLine($"goal: no managed allocation in a steady blowing frame ... {(quietBlowingFrames == blowingFrames ? "met" : $"MISSED ({blowingFrames - quietBlowingFrames} blowing frames allocated)")}");
         return 0;
-    }
-
-    // A minute of bills would knock a level-1 Bonko out again and again; the benchmark is about the stream.
-    static float KeepAlive()
-    {
-        var receiver = GameController.Instance?.CurrentRagdoll?.SceneObject.GetComponent<RagdollDamagedReceiver>();
-        if (receiver == null || receiver.maxHealth <= 0f) return 0f;
-        var taken = receiver.maxHealth - receiver.currentHealth;
-        receiver.currentHealth = receiver.maxHealth;
-        return taken;
     }
 
     // A press on empty room space beside the Bonko, on the side with more room.
