@@ -28,7 +28,7 @@ internal sealed class DesktopApp : IDisposable
     // Created before anything else so a signal during start-up also ends in a normal quit.
     readonly QuitRequest _quit = new();
     readonly FrameClock _clock = new();
-    readonly WindowMinigun? _minigun;
+    readonly WindowBench? _bench;
     bool _showStats;
     bool _everFocused;
     bool _paused;
@@ -82,14 +82,16 @@ internal sealed class DesktopApp : IDisposable
 
         StoreLink.Launcher = StoreLink.LaunchWithSystem;
         // The boot screen opens the game; a named scene and the window bench start straight in their scene.
-        var boot = options.Scene == null && !options.BenchMinigun;
-        _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline, ServiceSettings.DefaultFolder(), Boot: boot, Intro: options.Intro));
+        // A bench run reads the player's settings but never writes them.
+        var boot = options.Scene == null && !options.IsBench;
+        _setup = new GameSetup(_host, new GameSetup.Settings(_dataDir, options.Offline, ServiceSettings.DefaultFolder(), Boot: boot, Intro: options.Intro,
+            SaveUntouched: options.IsBench));
         _setup.Start(options.Scene);
         RestorePlacement();
         // The game's light haptic tap: the room camera shakes (in the game); a connected gamepad rumbles too.
         VibrateManager.Instance.LightImpact += RumbleGamepad;
         var warming = CodeWarmUp.Start();
-        if (options.BenchMinigun) _minigun = new WindowMinigun(_host, warming);
+        _bench = WindowBench.For(options, _host, warming);
     }
 
     public int Run()
@@ -138,7 +140,7 @@ internal sealed class DesktopApp : IDisposable
             {
                 // Automation runs at a fixed step so screenshots are repeatable.
                 var dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
-                _minigun?.BeforeFrame();
+                _bench?.BeforeFrame();
                 _clock.SimulationStarts();
                 _host.Frame(dt);
                 _clock.SimulationEnds();
@@ -159,7 +161,7 @@ internal sealed class DesktopApp : IDisposable
             if (_options.Frames is int n && frame >= n)
             {
                 _clock.FrameStarts(_drawing.FrameBakes);
-                Console.WriteLine(_clock.Summary(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+                Console.WriteLine(_clock.Summary(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), WindowBench.Describe(_options)));
                 Console.WriteLine(_drawing.BakeSummary);
                 Console.WriteLine(_clock.SlowestFrames());
                 if (_options.ScreenshotPath == null) return 0;

@@ -188,10 +188,10 @@ internal sealed class FrameClock
     public void DrawingEnds() => _drawTicks += Stopwatch.GetTimestamp() - _drawStart;
 
     /// <summary>The line printed after a scripted run.</summary>
-    public string Summary(int width, int height)
+    public string Summary(int width, int height, string? run = null)
         => _counted == 0
             ? "Frame time: too few frames to measure."
-            : $"Frame time over {_counted} frames at {width}x{height} (after {WarmUpFrames} warm-up frames): average {AverageMs:F2} ms ({1000.0 / AverageMs:F1} fps; simulation {_sumSimMs / _counted:F2} ms), worst {WorstMs:F2} ms; "
+            : (run == null ? "" : $"Run: {run}. ") + $"Frame time over {_counted} frames at {width}x{height} (after {WarmUpFrames} warm-up frames): average {AverageMs:F2} ms ({1000.0 / AverageMs:F1} fps; simulation {_sumSimMs / _counted:F2} ms), worst {WorstMs:F2} ms; "
               + $"allocated {_allocBytes / (double)_counted:F0} bytes a frame on the main thread (worst {_allocWorst}, {_allocFrames} frames at 0); "
               + $"collections gen0 {GC.CollectionCount(0) - _gc0Start}, gen1 {GC.CollectionCount(1) - _gc1Start}, gen2 {GC.CollectionCount(2) - _gc2Start}, "
               + $"pauses {(GC.GetTotalPauseDuration() - _pauseStart).TotalMilliseconds:F2} ms in all, longest {_longestPause.TotalMilliseconds:F2} ms; "

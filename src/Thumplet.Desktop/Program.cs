@@ -21,6 +21,12 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.ListWeapons)
+        {
+            Console.WriteLine("Weapon ids for --bench-weapon:");
+            foreach (var (id, name) in LaunchOptions.Weapons()) Console.WriteLine($"  {id,-16} {name}");
+            return 0;
+        }
         if (options.ShowVersion)
         {
             Console.WriteLine("Thumplet " + GameVersion.Text);

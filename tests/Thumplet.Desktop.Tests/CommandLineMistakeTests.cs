@@ -14,6 +14,7 @@ public class CommandLineMistakeTests
     [InlineData(false, "--size", "12")]
     [InlineData(false, "--screenshot", "")]
     [InlineData(false, "--no-such-option")]
+    [InlineData(false, "--bench-weapon", "NoSuchGun")]
     public void AMistakeEndsWithExitCodeTwo_AndAMessage_NeverAStackTrace(bool oneLine, params string[] args)
     {
         var file = Path.GetTempFileName();

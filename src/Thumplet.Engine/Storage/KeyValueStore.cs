@@ -51,6 +51,7 @@ public sealed class KeyValueStore
     readonly object _gate = new();
     readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     readonly Writer? _writer;
+    volatile bool _detached;
     // Every change bumps _changes; _savedChanges is the count the file on disk holds.
     long _changes;
     long _savedChanges;
@@ -81,6 +82,21 @@ public sealed class KeyValueStore
 
     /// <summary>A store with no file: <see cref="Save"/> keeps nothing. For tests and tools.</summary>
     public static KeyValueStore InMemory() => new();
+
+    /// <summary>
+    /// From now on changes stay in memory and the file keeps what it holds: for scripted runs that read
+    /// the player's settings but must not change their save. Waits for a write already under way.
+    /// </summary>
+    public void Detach()
+    {
+        _detached = true;
+        if (_writer == null) return;
+        lock (_gate)
+            while (_writing) Monitor.Wait(_gate);
+    }
+
+    /// <summary>Whether <see cref="Detach"/> was called: nothing reaches the file any more.</summary>
+    public bool Detached => _detached;
 
     /// <summary>The path a save writes before renaming it over the store (beside a link's target when the store is a link).</summary>
     public string? TempPath => FilePath == null ? null : WriteTarget(FilePath) + ".tmp";
@@ -179,7 +195,7 @@ public sealed class KeyValueStore
     /// </summary>
     public void Save()
     {
-        if (_writer == null) return;
+        if (_writer == null || _detached) return;
         lock (_gate)
         {
             if (_openProblem != null || (_changes == _savedChanges && _onDisk)) return;
@@ -196,7 +212,7 @@ public sealed class KeyValueStore
     /// </summary>
     public bool Flush()
     {
-        if (_writer == null) return true;
+        if (_writer == null || _detached) return true;
         lock (_gate)
         {
             while (_writing) Monitor.Wait(_gate);

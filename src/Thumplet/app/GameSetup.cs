@@ -18,9 +18,10 @@ public sealed class GameSetup
     /// Where the game keeps its files, and whether the device should report no internet; the service settings
     /// (ad units, store page, remote configuration) come from <c>ConfigDir</c> when given. <c>Boot</c> starts with
     /// the boot screen, which loads the catalogue and the save record itself, instead of straight in a scene;
-    /// <c>Intro</c> makes that boot open with the cardboard-box opening instead of its loading screen.
+    /// <c>Intro</c> makes that boot open with the cardboard-box opening instead of its loading screen;
+    /// <c>SaveUntouched</c> reads the data folder's store but never writes it (scripted measuring runs).
     /// </summary>
-    public readonly record struct Settings(string? DataDir, bool Offline, string? ConfigDir = null, bool Boot = false, bool Intro = false);
+    public readonly record struct Settings(string? DataDir, bool Offline, string? ConfigDir = null, bool Boot = false, bool Intro = false, bool SaveUntouched = false);
 
     readonly EngineHost _host;
     readonly Settings _settings;
@@ -38,6 +39,7 @@ public sealed class GameSetup
     {
         _host.MakeCurrent();
         if (_settings.DataDir != null) _host.Storage = new KeyValueStore(_settings.DataDir, clock: _host.Clock);
+        if (_settings.SaveUntouched) _host.Storage.Detach();
         Module.IsOffline = _settings.Offline;
         ServiceSettings.Current = _settings.ConfigDir != null ? ServiceSettings.Load(_settings.ConfigDir) : new ServiceSettings();
 

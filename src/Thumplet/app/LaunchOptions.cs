@@ -19,8 +19,17 @@ public sealed class LaunchOptions
     public string? Scene { get; private set; }
     /// <summary>No frame-rate cap and no vertical sync: for measuring how fast the window can draw.</summary>
     public bool Uncapped { get; private set; }
-    /// <summary>Picks the minigun and holds it on the Bonko (kept alive) for measuring the window under fire.</summary>
-    public bool BenchMinigun { get; private set; }
+    /// <summary>
+    /// The weapon (its config id, as the catalogue spells it) a scripted run picks and holds on the Bonko,
+    /// kept alive, for measuring the window under fire; null for a normal run.
+    /// </summary>
+    public string? BenchWeapon { get; private set; }
+    /// <summary>A scripted run of twenty C4 charges set off together every few seconds, the Bonko kept alive.</summary>
+    public bool BenchBlasts { get; private set; }
+    /// <summary>Whether a scripted measuring run was asked for (it starts in the room and leaves the save untouched).</summary>
+    public bool IsBench => BenchWeapon != null || BenchBlasts;
+    /// <summary>Print the weapons' config ids (for <c>--bench-weapon</c>) and exit.</summary>
+    public bool ListWeapons { get; private set; }
     /// <summary>Open with the cardboard-box opening instead of the loading screen.</summary>
     public bool Intro { get; private set; }
     /// <summary>Multisampling asked for on the command line (1 = off, 4 = 4×); null leaves it to the window's default.</summary>
@@ -49,7 +58,11 @@ public sealed class LaunchOptions
                          then print the average and worst frame time
   --uncapped             no frame-rate cap and no vertical sync (to measure drawing speed)
   --msaa 1|4             multisampling off (1, the default) or 4x
-  --bench-minigun        pick the minigun and hold it on the Bonko, kept alive (to measure the window under fire)
+  --bench-weapon ID      pick the weapon ID and hold it on the Bonko, kept alive (to measure the window under fire);
+                         --list-weapons prints the ids. The run starts in the room and leaves the save untouched
+  --bench-minigun        the same as --bench-weapon MiniGun
+  --bench-blasts         twenty C4 charges on the floor and walls set off together every few seconds, the Bonko kept alive
+  --list-weapons         print every weapon's id and name, then exit
   --intro                open with the cardboard-box opening instead of the loading screen";
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -86,7 +99,15 @@ public sealed class LaunchOptions
                     break;
                 case "--scene": o.Scene = Next(); break;
                 case "--uncapped": o.Uncapped = true; break;
-                case "--bench-minigun": o.BenchMinigun = true; break;
+                case "--bench-minigun": o.BenchWeapon = "MiniGun"; break;
+                case "--bench-weapon":
+                    var weapon = Next();
+                    if (weapon == null) break;
+                    o.BenchWeapon = CatalogueId(weapon);
+                    if (o.BenchWeapon == null) o.Error = $"--bench-weapon: no weapon has the id '{weapon}'; --list-weapons prints the ids.";
+                    break;
+                case "--bench-blasts": o.BenchBlasts = true; break;
+                case "--list-weapons": o.ListWeapons = true; break;
                 case "--intro": o.Intro = true; break;
                 case "--msaa":
                     var msaa = Next();
@@ -121,6 +142,26 @@ public sealed class LaunchOptions
             }
         }
         if (o.Error == null && o.ScreenshotPath != null && o.Frames == null) o.Frames = 60;
+        if (o.Error == null && o.BenchWeapon != null && o.BenchBlasts) o.Error = "--bench-weapon and --bench-blasts are two different runs: ask for one.";
         return o;
+    }
+
+    /// <summary>The catalogue's weapons as (config id, name), in catalogue order.</summary>
+    public static IReadOnlyList<(string Id, string Name)> Weapons()
+    {
+        var list = new List<(string, string)>();
+        var defaults = CatalogueContent.ReadModel<WeaponModel>(CatalogueContent.WeaponModelFile).Weapon_Defaults;
+        if (defaults == null) return list;
+        foreach (var w in defaults)
+            if (w != null && !string.IsNullOrEmpty(w.IDDataResource)) list.Add((w.IDDataResource, w.Name ?? ""));
+        return list;
+    }
+
+    /// <summary>The id as the catalogue spells it (the match ignores case), or null when no weapon has it.</summary>
+    static string? CatalogueId(string id)
+    {
+        foreach (var (known, _) in Weapons())
+            if (string.Equals(known, id, StringComparison.OrdinalIgnoreCase)) return known;
+        return null;
     }
 }

@@ -83,6 +83,29 @@ public class KeyValueStoreTests
     }
 
     [Fact]
+    public void ADetachedStore_ReadsTheFile_KeepsChangesInMemory_AndNeverWritesIt()
+    {
+        using var dir = new TempFolder();
+        var first = new KeyValueStore(dir.Path);
+        first.SetInt("Gold", 5);
+        Assert.True(first.Flush());
+        var before = File.ReadAllText(first.FilePath!);
+
+        var store = new KeyValueStore(dir.Path);
+        store.Detach();
+        Assert.Equal(5, store.GetInt("Gold"));
+        store.SetInt("Gold", 900);
+        store.SetString("Weapon", "MiniGun");
+        store.Save();
+        Assert.True(store.Flush());
+
+        Assert.Equal(900, store.GetInt("Gold"));
+        Assert.Equal(before, File.ReadAllText(store.FilePath!));
+        Assert.False(File.Exists(store.TempPath));
+        Assert.Equal(5, new KeyValueStore(dir.Path).GetInt("Gold"));
+    }
+
+    [Fact]
     public void DeletedKeys_StayDeletedAfterASave()
     {
         using var dir = new TempFolder();

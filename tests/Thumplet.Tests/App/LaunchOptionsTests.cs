@@ -21,7 +21,8 @@ public class LaunchOptionsTests
         Assert.Equal(30, o.Frames);
         Assert.Equal("MainGame", o.Scene);
         Assert.True(o.Uncapped);
-        Assert.True(o.BenchMinigun);
+        Assert.Equal("MiniGun", o.BenchWeapon);
+        Assert.True(o.IsBench);
         Assert.True(o.Intro);
         Assert.Equal(4, o.Msaa);
     }
@@ -33,7 +34,10 @@ public class LaunchOptionsTests
         Assert.Equal((1280, 720), (o.Width, o.Height));
         Assert.Null(o.Frames);
         Assert.False(o.Uncapped);
-        Assert.False(o.BenchMinigun);
+        Assert.Null(o.BenchWeapon);
+        Assert.False(o.BenchBlasts);
+        Assert.False(o.IsBench);
+        Assert.False(o.ListWeapons);
         Assert.False(o.Intro);
         Assert.Null(o.Msaa);
         Assert.False(o.ShowVersion);
@@ -58,9 +62,48 @@ public class LaunchOptionsTests
     [InlineData("--msaa")]
     [InlineData("--export-icon")]
     [InlineData("--export-icon", " ")]
+    [InlineData("--bench-weapon")]
+    [InlineData("--bench-weapon", "")]
+    [InlineData("--bench-weapon", "NoSuchGun")]
+    [InlineData("--bench-weapon", "SW012")]
+    [InlineData("--bench-weapon", "MiniGun", "--bench-blasts")]
+    [InlineData("--bench-blasts", "--bench-minigun")]
     public void BadInputIsAnErrorNotACrash(params string[] args)
     {
         var o = LaunchOptions.Parse(args);
         Assert.NotNull(o.Error);
+    }
+
+    // Weapon ids match whatever their case, but the run always gets the catalogue's spelling.
+    [Theory]
+    [InlineData("MiniGun", "--bench-minigun")]
+    [InlineData("MiniGun", "--bench-weapon", "MiniGun")]
+    [InlineData("MiniGun", "--bench-weapon", "minigun")]
+    [InlineData("C4", "--bench-weapon", "c4")]
+    [InlineData("KingKong", "--bench-weapon", "KINGKONG", "--uncapped")]
+    [InlineData("Ice", "--frames", "1200", "--bench-weapon", "Ice")]
+    [InlineData(null, "--bench-blasts", "--frames", "1200")]
+    public void BenchRunsAreParsed(string? weapon, params string[] args)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.Null(o.Error);
+        Assert.Equal(weapon, o.BenchWeapon);
+        Assert.Equal(weapon == null, o.BenchBlasts);
+        Assert.True(o.IsBench);
+    }
+
+    [Fact]
+    public void AnUnknownWeaponIdSaysWhereTheIdsAre_AndEveryListedIdIsAccepted()
+    {
+        var error = LaunchOptions.Parse(new[] { "--bench-weapon", "Banana" }).Error;
+        Assert.Contains("'Banana'", error);
+        Assert.Contains("--list-weapons", error);
+        Assert.True(LaunchOptions.Parse(new[] { "--list-weapons" }).ListWeapons);
+        Assert.Contains("--list-weapons", LaunchOptions.Usage);
+
+        var weapons = LaunchOptions.Weapons();
+        Assert.Contains(weapons, w => w.Id == "MiniGun" && w.Name.Length > 0);
+        Assert.Equal(weapons.Count, weapons.Select(w => w.Id.ToLowerInvariant()).Distinct().Count());
+        foreach (var (id, _) in weapons) Assert.Equal(id, LaunchOptions.Parse(new[] { "--bench-weapon", id }).BenchWeapon);
     }
 }

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Thumplet.Engine.Content;
+using Thumplet.Engine.Core;
+using Thumplet.Engine.Diagnostics;
+using Thumplet.Engine.Hosting;
+using Thumplet.Engine.Input;
+using Vorlane.Thumplet;
+
+namespace Thumplet.Desktop;
+
+/// <summary>
+/// A scripted session for measuring the window under fire, its input coming from a script instead of
+/// the mouse, the Bonko kept alive throughout. Either one weapon: owned and picked for this run only,
+/// pressed on empty room space left of the Bonko, then the pointer held on the Bonko (a summoned
+/// character is called by the one press, held where it was; a weapon that aims from the press and acts
+/// on release is held still, let go and pressed again every second and a half). Or blasts: twenty C4 charges thrown onto the floor and against
+/// the walls, set off together from the detonator's list, again every few seconds.
+/// The run's store is detached (see <see cref="GameSetup.Settings"/>), so the player's save is left as it was.
+/// </summary>
+internal sealed class WindowBench
+{
+    const int StartAtFrame = 30;
+    /// <summary>How many charges each round of blasts throws.</summary>
+    public const int Charges = 20;
+    // A round: the throw, the blast half a second later, and the smoke cleared before the next one.
+    const int RoundFrames = 240, BlastAfterFrames = 30;
+    const int RepressEvery = 90;
+
+    readonly EngineHost _host;
+    readonly ScriptedInput _input;
+    readonly Task _warming;
+    readonly string? _weaponId;
+    int _frame;
+    bool _ready;
+    bool _summoned, _actsOnRelease, _pressed;
+    int _pressedAt;
+    ObjectTemplate? _c4;
+
+    WindowBench(EngineHost host, Task warming, string? weaponId)
+    {
+        _host = host;
+        _warming = warming;
+        _weaponId = weaponId;
+        _input = ScriptedInput.AttachTo(host);
+    }
+
+    /// <summary>The run the options ask for, or null for a normal session.</summary>
+    public static WindowBench? For(LaunchOptions options, EngineHost host, Task warming) =>
+        options.BenchWeapon != null ? new WindowBench(host, warming, options.BenchWeapon)
+        : options.BenchBlasts ? new WindowBench(host, warming, null)
+        : null;
+
+    /// <summary>What the run is, for the frame summary.</summary>
+    public static string? Describe(LaunchOptions options) =>
+        options.BenchWeapon != null ? $"the weapon {options.BenchWeapon} held on the Bonko"
+        : options.BenchBlasts ? $"{Charges} C4 charges set off together every {RoundFrames / 60} s"
+        : null;
+
+    /// <summary>Call before each host frame.</summary>
+    public void BeforeFrame()
+    {
+        _frame++;
+        // The boot screen makes the sounds in a real start; this run skips it.
+        if (_frame == 1) SoundWarmUp.All(_host);
+        // A real start compiles the game's code during the boot screen; this run waits for it before starting.
+        if (_frame == StartAtFrame - 1 && !_warming.IsCompleted) _warming.Wait();
+        if (_frame == StartAtFrame)
+        {
+            _ready = _weaponId != null ? Pick(_weaponId) : FindCharge();
+            return;
+        }
+        if (!_ready || _frame < StartAtFrame) return;
+        if (_weaponId != null) HoldWeapon(_frame - StartAtFrame);
+        else Blasts((_frame - StartAtFrame - 1) % RoundFrames);
+        KeepBonkoAlive();
+    }
+
+    void HoldWeapon(int frame)
+    {
+        var cam = InputController.Instance?.MainCamera;
+        if (cam == null) return;
+        if (!_pressed && (frame == 1 || (_actsOnRelease && frame - _pressedAt >= 2)))
+        {
+            // High in the room for the aim-from-the-press weapons: a bow is never placed low, and a
+            // press below it would turn it away like a slingshot.
+            var at = cam.WorldToScreenPoint(new Vector3(-11f, _actsOnRelease ? 6f : -3f, 0f));
+            _input.PressPrimary(new Vector2(at.X, at.Y));
+            _pressed = true;
+            _pressedAt = frame;
+            return;
+        }
+        if (frame == 2)
+        {
+            // What the press built says how the run goes on.
+            var weapon = WeaponController.Instance?.GetCurrentWeapon();
+            _summoned = weapon is FunnyWeaponBase and not (FlyWeapon_Drone or FlyWeapon_Bee or FlyWeapon_Ice);
+            _actsOnRelease = weapon is ExplosivesWeaponBase or ColdWeapon_Bow or ColdWeapon_Kunai;
+            if (_actsOnRelease)
+            {
+                // Let go before a full draw (nothing happens) and press again where these weapons aim from.
+                _input.ReleasePrimary();
+                _pressed = false;
+                _pressedAt = frame;
+            }
+            return;
+        }
+        // A summoned character plays its script for as long as the press lasts; a weapon that aims
+        // from the press and acts on release (bow, throws) is held still, let go, and pressed again.
+        if (_summoned || !_pressed) return;
+        if (_actsOnRelease)
+        {
+            if (frame - _pressedAt < RepressEvery) return;
+            _input.ReleasePrimary();
+            _pressed = false;
+            _pressedAt = frame;
+            return;
+        }
+        if (frame - _pressedAt < 3) return;
+        var bonko = BonkoInstance.Instance;
+        if (bonko != null && !bonko.IsDestroyed)
+        {
+            var s = cam.WorldToScreenPoint(bonko.Transform.Position);
+            _input.MovePrimary(new Vector2(s.X, s.Y));
+        }
+    }
+
+    void Blasts(int frame)
+    {
+        var game = GameController.Instance;
+        if (game == null || _c4 == null) return;
+        if (frame == 0) ThrowCharges(game);
+        else if (frame == BlastAfterFrames)
+        {
+            // The detonator's list, all of it in one frame.
+            foreach (var explode in game.eventTNTs) explode?.Invoke();
+            game.eventTNTs.Clear();
+        }
+    }
+
+    // Twelve across the floor, four against each wall at different heights, thrown towards them.
+    void ThrowCharges(GameController game)
+    {
+        float left = game.leftBound?.Position.X ?? -15f, right = game.rightBound?.Position.X ?? 15f;
+        float floor = WeaponHold.FloorLine, top = game.topBound?.Position.Y ?? 9f;
+        const int OnFloor = 12;
+        for (int i = 0; i < Charges; i++)
+        {
+            Vector3 at;
+            Vector2 force;
+            if (i < OnFloor)
+            {
+                at = new Vector3(left + 1.5f + (right - left - 3f) * i / (OnFloor - 1), floor + 1.2f, 0f);
+                force = new Vector2(0f, -2f);
+            }
+            else
+            {
+                var k = i - OnFloor;
+                var onLeft = k % 2 == 0;
+                var height = floor + 2.5f + (top - floor - 4f) * (k / 2) / 3f;
+                at = new Vector3(onLeft ? left + 1.2f : right - 1.2f, height, 0f);
+                force = new Vector2(onLeft ? -6f : 6f, 1f);
+            }
+            var charge = _host.Pool.Spawn(_c4!, at, Quaternion.Identity)?.GetComponent<Explosives_C4>();
+            charge?.CallStart(force, null!);
+        }
+    }
+
+    bool FindCharge()
+    {
+        _c4 = _host.Resources.Load<ObjectTemplate>(ExplosivesContent.Folder + "C4Charge");
+        if (_c4 == null) Log.Warning("No C4 charge to throw; the bench runs idle.");
+        return _c4 != null;
+    }
+
+    // Owned and selected in memory only: the store is detached, so none of it reaches the save.
+    static bool Pick(string id)
+    {
+        var model = DEFMainData.Instance?.Weapon;
+        var found = false;
+        if (model?.Weapons != null)
+            foreach (var w in model.Weapons)
+            {
+                if (w.IDDataResource != id) continue;
+                w.Unlock = true;
+                model.EquipWeapon(w.ID, () => EventDispatcher.PostEvent(EventID.select_weapon, id));
+                found = true;
+                break;
+            }
+        var picked = found && string.Equals(WeaponController.Instance?.selectedWeapon?.GetWeaponConfigID(), id, StringComparison.OrdinalIgnoreCase);
+        if (!picked) Log.Warning($"The weapon {id} could not be picked (it has no template in the weapon list yet); the bench runs idle.");
+        return picked;
+    }
+
+    static void KeepBonkoAlive()
+    {
+        var receiver = GameController.Instance?.CurrentRagdoll?.SceneObject.GetComponent<RagdollDamagedReceiver>();
+        if (receiver != null && receiver.maxHealth > 0f) receiver.currentHealth = receiver.maxHealth;
+    }
+}
