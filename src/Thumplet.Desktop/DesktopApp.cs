@@ -18,7 +18,7 @@ internal sealed class DesktopApp : IDisposable
 {
     readonly LaunchOptions _options;
     readonly EngineHost _host;
-    readonly RaylibInputFeed _input = new();
+    readonly RaylibInputFeed _input;
     readonly string _dataDir;
     readonly Overlay _overlay;
     readonly WindowNotice _notice = new();
@@ -38,10 +38,12 @@ internal sealed class DesktopApp : IDisposable
     public static bool WindowOpened { get; private set; }
 
     /// <summary>Opens the window; <paramref name="dataDir"/> is a folder already known to be usable.</summary>
-    public DesktopApp(LaunchOptions options, string dataDir)
+    public DesktopApp(LaunchOptions options, string dataDir, ScriptedGamepad? scriptedPad = null)
     {
         _options = options;
         _dataDir = dataDir;
+        _input = new RaylibInputFeed(scriptedPad);
+        _input.Gamepad.ConnectionChanged += GamepadConnectionChanged;
 
         // Escape is the game's back key, so Raylib must not close the window on it; F12 is ours too.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -112,7 +114,10 @@ internal sealed class DesktopApp : IDisposable
             frame++;
             if (_options.CrashTest && frame == 30) throw new InvalidOperationException("Crash test asked for on the command line.");
             _clock.FrameStarts(_drawing.FrameBakes);
-            _input.Poll(_host.ScreenSize.Y);
+            // Automation runs at a fixed step so screenshots are repeatable.
+            var dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
+            _input.Poll(_host.ScreenSize, dt);
+            ShowSystemCursor(!_input.Gamepad.PointerShown);
             HandleWindowKeys();
             TrackPlacement();
             UpdateScreenSize();
@@ -138,8 +143,6 @@ internal sealed class DesktopApp : IDisposable
             }
             else
             {
-                // Automation runs at a fixed step so screenshots are repeatable.
-                var dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
                 _bench?.BeforeFrame();
                 _clock.SimulationStarts();
                 _host.Frame(dt);
@@ -153,6 +156,11 @@ internal sealed class DesktopApp : IDisposable
                 _overlay.DrawNotice(_notice, Raylib.GetTime(), _host.ScreenSize);
             }
             if (_input.Mapper.HelpOpen) _overlay.DrawHelp(_host.ScreenSize);
+            if (_input.Gamepad.PointerShown && !InterfaceEvents.Of(_host).Hidden)
+            {
+                var at = _input.Gamepad.Pointer;
+                GamepadPointerDrawing.Draw(new Vector2(at.X, _host.ScreenSize.Y - at.Y), _input.Gamepad.Pressing, _host.ScreenSize);
+            }
             if (_showStats) _overlay.DrawStats(_clock, _host.Physics.BodyCount, _drawing.TextureBytes, _host.ScreenSize);
             _clock.PresentStarts();
             Raylib.EndDrawing();
@@ -194,9 +202,26 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    static void RumbleGamepad()
+    void RumbleGamepad()
     {
-        if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.25f, 0.25f, 0.08f);
+        if (_input.GamepadSlot is var slot and >= 0) Raylib.SetGamepadVibration(slot, 0.25f, 0.25f, 0.08f);
+    }
+
+    void GamepadConnectionChanged(bool connected)
+    {
+        Log.Info(connected ? "A gamepad was connected." : "The gamepad was disconnected.");
+        _notice.Show(connected ? "Gamepad connected" : "Gamepad disconnected", Raylib.GetTime());
+    }
+
+    bool _systemCursorHidden;
+
+    /// <summary>While the pad steers the pointer the mouse's own arrow would be a second, idle one: it hides until the mouse moves.</summary>
+    void ShowSystemCursor(bool show)
+    {
+        if (show == !_systemCursorHidden) return;
+        _systemCursorHidden = !show;
+        if (show) Raylib.ShowCursor();
+        else Raylib.HideCursor();
     }
 
     static void SetWindowIcon()

@@ -40,6 +40,8 @@ public static class Program
             Console.Error.WriteLine($"Thumplet: {problem!.TrimEnd('.')}.");
             return options.DataDir != null ? 2 : 1;
         }
+        ScriptedGamepad? pad = null;
+        if (options.PadScript != null && (pad = LoadPadScript(options.PadScript)) == null) return 2;
         using var logFile = new LogFile(dataDir);
         logFile.Attach();
         Log.Info($"Thumplet {GameVersion.Text} on {CrashScreen.Platform}");
@@ -51,13 +53,27 @@ public static class Program
         };
         try
         {
-            using var app = new DesktopApp(options, dataDir);
+            using var app = new DesktopApp(options, dataDir, pad);
             return app.Run();
         }
         catch (Exception e)
         {
             return CrashScreen.Handle(e, dataDir, logFile, DesktopApp.WindowOpened, options);
         }
+    }
+
+    static ScriptedGamepad? LoadPadScript(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Thumplet: the gamepad script could not be read: " + e.Message);
+            return null;
+        }
+        var pad = ScriptedGamepad.Parse(text, out var problem);
+        if (pad == null) Console.Error.WriteLine($"Thumplet: the gamepad script {path}, {problem}.");
+        return pad;
     }
 
     static int ExportIcon(string folder)

@@ -8,13 +8,31 @@ namespace Thumplet.Desktop;
 /// <summary>
 /// Reads Raylib's mouse and keyboard once per frame and feeds the touch mapper. Mouse buttons come
 /// from the X server's raw events where it gives them, in order, so a click shorter than a frame is
-/// still a click; the mapper replays several of them one by one.
+/// still a click; the mapper replays several of them one by one. A gamepad, when there is one, plays
+/// through the same mapper (see <see cref="GamepadMapper"/>).
 /// </summary>
 internal sealed class RaylibInputFeed : IDisposable
 {
     static readonly (KeyboardKey raylib, EngineKey key)[] KeyMap = BuildKeyMap();
 
     public MouseTouchMapper Mapper { get; } = new();
+
+    /// <summary>The gamepad's pointer, buttons and tilt, fed into <see cref="Mapper"/>.</summary>
+    public GamepadMapper Gamepad { get; }
+
+    readonly RaylibGamepad _pad = new();
+    readonly ScriptedGamepad? _scriptedPad;
+    int _polls;
+
+    /// <summary>Reads the real gamepad, or plays <paramref name="scriptedPad"/> instead when one is given.</summary>
+    public RaylibInputFeed(ScriptedGamepad? scriptedPad = null)
+    {
+        Gamepad = new GamepadMapper(Mapper);
+        _scriptedPad = scriptedPad;
+    }
+
+    /// <summary>Raylib's slot of the real gamepad in use, or -1 (none, or a scripted one).</summary>
+    public int GamepadSlot => _scriptedPad == null ? _pad.Slot : -1;
 
     readonly HashSet<KeyboardKey> _tappedThisPoll = new();
     readonly X11ButtonEvents? _raw = X11ButtonEvents.TryOpen();
@@ -35,20 +53,28 @@ internal sealed class RaylibInputFeed : IDisposable
     /// <summary>Screen pixels per window pixel (the framebuffer may be larger than the window on high-DPI screens).</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
 
-    public void Poll(float screenHeight)
+    public void Poll(Vector2 screenSize, float dt)
     {
         var mouse = Raylib.GetMousePosition() * Scale;
-        Mapper.MoveCursor(MouseTouchMapper.FromWindow(mouse, screenHeight));
+        Gamepad.MouseAt(MouseTouchMapper.FromWindow(mouse, screenSize.Y));
         if (_raw != null) RawButtonsPoll();
         else
         {
             foreach (var (raylib, button, _) in Buttons) Button(raylib, button);
         }
 
-        // A desktop has no accelerometer: a gamepad's left stick tilts the room instead.
-        Mapper.Tilt = Raylib.IsGamepadAvailable(0)
-            ? MouseTouchMapper.TiltFromStick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
-            : Vector3.Zero;
+        // A desktop has no accelerometer: the gamepad's right stick tilts the room instead.
+        _polls++;
+        if (_scriptedPad != null)
+        {
+            _scriptedPad.Seek(_polls);
+            Gamepad.Update(_scriptedPad, dt, screenSize);
+        }
+        else
+        {
+            _pad.Refresh();
+            Gamepad.Update(_pad, dt, screenSize);
+        }
 
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Mapper.Wheel(wheel);

@@ -25,13 +25,20 @@ public enum Key
     Minus, Equal, Comma, Period, Slash, Backslash, Semicolon, Apostrophe, LeftBracket, RightBracket, Grave,
 
     KeypadPlus, KeypadMinus, KeypadEnter,
+
+    /// <summary>A gamepad's left shoulder button; the room takes it as the previous weapon.</summary>
+    GamepadLeftShoulder,
+    /// <summary>A gamepad's right shoulder button; the room takes it as the next weapon.</summary>
+    GamepadRightShoulder,
+    /// <summary>A gamepad's Start button; the room takes it as pause.</summary>
+    GamepadStart,
 }
 
 /// <summary>Helpers over <see cref="Key"/>.</summary>
 public static class Keys
 {
     /// <summary>One more than the largest key value: the size of per-key tables.</summary>
-    public const int Count = (int)Key.KeypadEnter + 1;
+    public const int Count = (int)Key.GamepadStart + 1;
 
     /// <summary>Whether the value names a key (not <see cref="Key.None"/> and not out of range).</summary>
     public static bool IsValid(Key key) => key > Key.None && (int)key < Count;

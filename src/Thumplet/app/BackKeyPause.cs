@@ -1,4 +1,5 @@
 using Thumplet.Engine.Core;
+using Thumplet.Engine.Input;
 
 namespace Vorlane.Thumplet;
 
@@ -21,6 +22,12 @@ public sealed class BackKeyPause : Component
     {
         if (_manager != null) _manager.BackPressedWithNoDialog -= OnBack;
         _manager = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        // A gamepad's Start pauses (and resumes) as back does with no dialog open; over a dialog it does nothing.
+        if (Host.Input.KeyWentDown(Key.GamepadStart) && _manager != null && !_manager.isShow()) OnBack();
     }
 
     void OnBack()

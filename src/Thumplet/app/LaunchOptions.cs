@@ -40,6 +40,8 @@ public sealed class LaunchOptions
     public bool CrashTest { get; private set; }
     /// <summary>Hidden: write the icon files (PNG, ICO, ICNS) into this folder and exit; used by the packaging script.</summary>
     public string? ExportIconDir { get; private set; }
+    /// <summary>Hidden: play a scripted gamepad from this file instead of reading a real one (to try the pad in the window).</summary>
+    public string? PadScript { get; private set; }
     public string? Error { get; private set; }
 
     public const string Usage =
@@ -82,6 +84,10 @@ public sealed class LaunchOptions
                 case "--help" or "-h" or "-?": o.ShowHelp = true; break;
                 case "--version": o.ShowVersion = true; break;
                 case "--crash-test": o.CrashTest = true; break;
+                case "--pad-script":
+                    o.PadScript = Next();
+                    if (o.PadScript != null && string.IsNullOrWhiteSpace(o.PadScript)) o.Error = "--pad-script needs a file path, not an empty one.";
+                    break;
                 case "--export-icon":
                     o.ExportIconDir = Next();
                     if (o.ExportIconDir != null && string.IsNullOrWhiteSpace(o.ExportIconDir)) o.Error = "--export-icon needs a folder, not an empty path.";

@@ -11,7 +11,7 @@ namespace Vorlane.Thumplet;
 /// A desktop shortcut to the weapons the player owns, through the same path the shop's take-up uses
 /// (close the notepad if open, equip in the catalogue, then post <c>select_weapon</c> with the weapon's
 /// config id). Keys 1–9 and 0 pick the first ten owned weapons that have a weapon template, in catalogue
-/// order; [ and ] step to the previous and next of them. A weapon not owned is never picked: it is
+/// order; [ and ] (or a gamepad's shoulders) step to the previous and next of them. A weapon not owned is never picked: it is
 /// had in the shop.
 /// </summary>
 public sealed class WeaponPickKeys : Component
@@ -45,8 +45,8 @@ public sealed class WeaponPickKeys : Component
             PickAt(i);
             return;
         }
-        if (input.KeyWentDown(Key.RightBracket)) Step(1);
-        else if (input.KeyWentDown(Key.LeftBracket)) Step(-1);
+        if (input.KeyWentDown(Key.RightBracket) || input.KeyWentDown(Key.GamepadRightShoulder)) Step(1);
+        else if (input.KeyWentDown(Key.LeftBracket) || input.KeyWentDown(Key.GamepadLeftShoulder)) Step(-1);
     }
 
     /// <summary>The catalogue weapons the keys can pick, in catalogue order: owned ones the weapon list has a template for.</summary>

@@ -93,18 +93,20 @@ public sealed class WeaponPickKeysTests
         Assert.Single(k.Selections);
     }
 
-    [Fact]
-    public void Brackets_step_through_the_pickable_weapons_and_wrap()
+    [Theory]
+    [InlineData(Key.LeftBracket, Key.RightBracket)]
+    [InlineData(Key.GamepadLeftShoulder, Key.GamepadRightShoulder)]
+    public void Brackets_and_shoulders_step_through_the_pickable_weapons_and_wrap(Key previous, Key next)
     {
         using var k = new Keys();
-        k.Tap(Key.LeftBracket); // nothing selected: [ starts at the last
+        k.Tap(previous); // nothing selected: previous starts at the last
         Assert.Equal("SW004", k.Selected);
-        k.Tap(Key.RightBracket);
+        k.Tap(next);
         Assert.Equal("SW001", k.Selected);
-        k.Tap(Key.RightBracket);
+        k.Tap(next);
         Assert.Equal("SW003", k.Selected);
-        k.Tap(Key.LeftBracket);
-        k.Tap(Key.LeftBracket);
+        k.Tap(previous);
+        k.Tap(previous);
         Assert.Equal("SW004", k.Selected);
         Assert.Equal(new object?[] { "MiniGun", "Pistol", "Shotgun", "Pistol", "MiniGun" }, k.Selections);
     }
