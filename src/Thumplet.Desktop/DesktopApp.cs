@@ -12,7 +12,7 @@ namespace Thumplet.Desktop;
 /// <summary>
 /// The window: owns Raylib, feeds input to the engine host, runs one host frame per window frame
 /// and draws it. F1 help (kept by the mouse mapper, which holds the room's input back while it shows),
-/// F11 fullscreen, F12 screenshot; losing focus pauses play.
+/// F3 frame rate, F11 fullscreen, F12 screenshot (each key as the player bound it); losing focus pauses play.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
@@ -71,7 +71,6 @@ internal sealed class DesktopApp : IDisposable
 
         _drawing = new Drawing();
         _overlay = new Overlay(_drawing.Fonts);
-        foreach (var (key, what) in GameKeyBindings.Lines) Overlay.GameBindings.Add((key, what));
         // Drawing runs inside the host's frame; take it out of the simulation's share.
         _host.Render = h =>
         {
@@ -116,9 +115,14 @@ internal sealed class DesktopApp : IDisposable
             _clock.FrameStarts(_drawing.FrameBakes);
             // Automation runs at a fixed step so screenshots are repeatable.
             var dt = _options.Frames != null ? 1f / 60f : Raylib.GetFrameTime();
+            // While the controls page waits for a key, that key is the page's alone: no help, no window key.
+            var keys = GameKeyBindings.For(_host);
+            var listening = _host.Input.ListeningForKey;
+            _input.Mapper.HelpKey = listening ? Thumplet.Engine.Input.Key.None : keys.KeyOf(GameAction.Help);
+            _input.Mapper.AlsoBackKey = keys.KeyOf(GameAction.Back);
             _input.Poll(_host.ScreenSize, dt);
             ShowSystemCursor(!_input.Gamepad.PointerShown);
-            HandleWindowKeys();
+            if (!listening) HandleWindowKeys(keys);
             TrackPlacement();
             UpdateScreenSize();
 
@@ -155,7 +159,7 @@ internal sealed class DesktopApp : IDisposable
                 _overlay.DrawWorldSpeed(_host.Time, _host.ScreenSize);
                 _overlay.DrawNotice(_notice, Raylib.GetTime(), _host.ScreenSize);
             }
-            if (_input.Mapper.HelpOpen) _overlay.DrawHelp(_host.ScreenSize);
+            if (_input.Mapper.HelpOpen) _overlay.DrawHelp(_host.ScreenSize, GameKeyBindings.For(_host));
             if (_input.Gamepad.PointerShown && !InterfaceEvents.Of(_host).Hidden)
             {
                 var at = _input.Gamepad.Pointer;
@@ -185,11 +189,11 @@ internal sealed class DesktopApp : IDisposable
         return 0;
     }
 
-    void HandleWindowKeys()
+    void HandleWindowKeys(KeyBindings keys)
     {
-        if (_input.WentDown(KeyboardKey.F3)) _showStats = !_showStats;
-        if (_input.WentDown(KeyboardKey.F11)) ToggleFullscreen();
-        if (_input.WentDown(KeyboardKey.F12))
+        if (_input.WentDown(keys.KeyOf(GameAction.FrameRate))) _showStats = !_showStats;
+        if (_input.WentDown(keys.KeyOf(GameAction.Fullscreen))) ToggleFullscreen();
+        if (_input.WentDown(keys.KeyOf(GameAction.Screenshot)))
         {
             var path = Path.Combine(_dataDir, "screenshots", $"thumplet-{_host.Clock.GetLocalNow():yyyyMMdd-HHmmss-fff}.png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

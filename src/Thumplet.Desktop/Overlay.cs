@@ -8,54 +8,119 @@ namespace Thumplet.Desktop;
 /// <summary>Window-level drawings over the game: the help panel, pinned-finger markers, the pause notice, short notices.</summary>
 internal sealed class Overlay
 {
-    static readonly (string key, string what)[] WindowBindings =
-    {
-        ("F3", "Frame rate, frame time and live bodies on or off"),
-        ("F11", "Fullscreen on or off"),
-        ("F12", "Save a screenshot into the data folder"),
-    };
-
     readonly Fonts _fonts;
     readonly List<PinnedFinger> _pins = new();
-    readonly List<(string key, string what)> _helpLines = new();
 
     public Overlay(Fonts fonts) { _fonts = fonts; }
 
-    /// <summary>Extra lines the game adds to the help (its own keys).</summary>
-    public static List<(string key, string what)> GameBindings { get; } = new();
+    // ---- the help panel --------------------------------------------------------------------
 
-    public void DrawHelp(Vector2 screen)
+    readonly record struct HelpText(string Text, Vector2 At, float Size, Color Colour);
+
+    static readonly Color Gold = new(255, 208, 80, 255);
+    static readonly Color Soft = new(200, 210, 230, 255);
+    static readonly Color Faint = new(150, 160, 185, 255);
+
+    readonly List<HelpText> _help = new();
+    Rectangle _helpPanel;
+    float _helpScale;
+    Vector2 _helpFor;
+    int _helpVersion = -1;
+    KeyBindings? _helpBindings;
+
+    /// <summary>
+    /// The help: the mouse and the room's moves in the left column, the keys (as the player bound them) in the
+    /// right, with the text wrapped inside each column. Laid out again only when the window or the bindings change.
+    /// </summary>
+    public void DrawHelp(Vector2 screen, KeyBindings bindings)
     {
-        var lines = HelpLines();
-        // The version sits where a player asking for help will look, for quoting it in a report.
-        var footer = "Escape, F1 or a click closes this help  ·  Thumplet " + GameVersion.Text;
-
-        // Sized for the window's height, then shrunk as a whole when the lines would not fit its width.
-        var scale = MathF.Max(0.6f, screen.Y / 1080f);
-        var (w2, h2) = MeasureHelp(lines, footer, 30 * scale, 28 * scale);
-        var fit = MathF.Min(1f, MathF.Min(screen.X * 0.94f / w2, screen.Y * 0.94f / h2));
-        scale *= fit;
-        w2 *= fit;
-        h2 *= fit;
-        float size = 30 * scale, pad = 28 * scale, lineH = size * 1.35f, keyW = 0;
-        foreach (var (k, _) in lines) keyW = MathF.Max(keyW, _fonts.Measure(k, size).X);
-        var footerSize = size * 0.8f;
-        var x = (screen.X - w2) / 2;
-        var y = (screen.Y - h2) / 2;
-
+        if (screen != _helpFor || bindings.Version != _helpVersion || !ReferenceEquals(bindings, _helpBindings))
+        {
+            LayOutHelp(screen, bindings);
+            _helpFor = screen;
+            _helpVersion = bindings.Version;
+            _helpBindings = bindings;
+        }
         Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, new Color(0, 0, 0, 110));
-        var panel = new Rectangle(x, y, w2, h2);
-        Raylib.DrawRectangleRounded(panel, 0.08f, 12, new Color(24, 28, 44, 235));
-        Raylib.DrawRectangleRoundedLinesEx(panel, 0.08f, 12, 3 * scale, new Color(255, 208, 80, 255));
-        _fonts.Draw("Controls", new Vector2(x + pad, y + pad), size * 1.25f, new Color(255, 208, 80, 255));
-        var ly = y + pad + lineH * 1.6f;
+        Raylib.DrawRectangleRounded(_helpPanel, 0.06f, 12, new Color(24, 28, 44, 235));
+        Raylib.DrawRectangleRoundedLinesEx(_helpPanel, 0.06f, 12, MathF.Max(2f, 3 * _helpScale), Gold);
+        foreach (var t in _help) _fonts.Draw(t.Text, t.At, t.Size, t.Colour);
+    }
+
+    void LayOutHelp(Vector2 screen, KeyBindings bindings)
+    {
+        var left = new List<(string key, string what)>();
+        foreach (var b in MouseTouchMapper.Bindings) left.Add((b.Binding, b.Description));
+        left.AddRange(GameKeyBindings.OtherLines);
+        var right = GameKeyBindings.KeyLines(bindings);
+        // The version sits where a player asking for help will look, for quoting it in a report.
+        var footer = "Escape, " + KeyBindings.KeyName(bindings.KeyOf(GameAction.Help)) + " or a click closes this help  ·  Thumplet " + GameVersion.Text;
+
+        // The largest size whose taller column fits the window with a margin all round.
+        var size = Math.Clamp(screen.Y / 38f, 12f, 24f);
+        while (true)
+        {
+            _help.Clear();
+            var pad = size * 1.1f;
+            var width = MathF.Min(screen.X * 0.9f, size * 76f);
+            var colW = (width - pad * 3) / 2;
+            var x = (screen.X - width) / 2;
+            var top = pad + size * 2.1f;
+            var h1 = Column("Mouse and room", left, x + pad, top, colW, size);
+            var h2 = Column("Keys", right, x + pad * 2 + colW, top, colW, size);
+            var height = top + MathF.Max(h1, h2) + size * 0.6f + size * 0.85f + pad;
+            if (height <= screen.Y * 0.86f || size <= 11f)
+            {
+                var y = (screen.Y - height) / 2;
+                _helpPanel = new Rectangle(x, y, width, height);
+                _helpScale = size / 30f;
+                // Everything was placed from the panel's top at 0: move it down to where the panel sits.
+                for (int i = 0; i < _help.Count; i++) _help[i] = _help[i] with { At = _help[i].At + new Vector2(0, y) };
+                _help.Add(new HelpText("Controls", new Vector2(x + pad, y + pad * 0.8f), size * 1.3f, Gold));
+                _help.Add(new HelpText(footer, new Vector2(x + pad, y + height - pad - size * 0.85f), size * 0.85f, Faint));
+                return;
+            }
+            size -= 0.5f;
+        }
+    }
+
+    /// <summary>Places one column's heading and lines from <paramref name="y"/> down; returns its height.</summary>
+    float Column(string heading, List<(string key, string what)> lines, float x, float y, float width, float size)
+    {
+        var lineH = size * 1.3f;
+        var gap = size * 0.9f;
+        float keyW = 0;
+        foreach (var (k, _) in lines) keyW = MathF.Max(keyW, _fonts.Measure(k, size).X);
+        keyW = MathF.Min(keyW, width * 0.38f);
+        var textW = width - keyW - gap;
+        var at = y;
+        _help.Add(new HelpText(heading, new Vector2(x, at), size * 0.95f, Gold));
+        at += lineH * 1.25f;
         foreach (var (k, what) in lines)
         {
-            _fonts.Draw(k, new Vector2(x + pad, ly), size, Color.White);
-            _fonts.Draw(what, new Vector2(x + pad * 2 + keyW, ly), size, new Color(200, 210, 230, 255));
-            ly += lineH;
+            var rows = Math.Max(Wrap(k, x, at, keyW, size, Color.White), Wrap(what, x + keyW + gap, at, textW, size, Soft));
+            at += rows * lineH + size * 0.25f;
         }
-        _fonts.Draw(footer, new Vector2(x + pad, ly + lineH * 0.4f), footerSize, new Color(150, 160, 185, 255));
+        return at - y;
+    }
+
+    /// <summary>Adds <paramref name="text"/> broken at spaces to fit <paramref name="width"/>; returns the rows it took.</summary>
+    int Wrap(string text, float x, float y, float width, float size, Color colour)
+    {
+        var rows = 0;
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && _fonts.Measure(candidate, size).X > width)
+            {
+                _help.Add(new HelpText(line, new Vector2(x, y + rows++ * size * 1.3f), size, colour));
+                line = word;
+            }
+            else line = candidate;
+        }
+        if (line.Length > 0) _help.Add(new HelpText(line, new Vector2(x, y + rows++ * size * 1.3f), size, colour));
+        return Math.Max(rows, 1);
     }
 
     /// <summary>Draws the notice, if one is showing, as a rounded label near the bottom of the window.</summary>
@@ -70,27 +135,6 @@ internal sealed class Overlay
         Raylib.DrawRectangleRounded(box, 0.4f, 10, new Color((byte)24, (byte)28, (byte)44, A(225)));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.4f, 10, 2f, new Color((byte)255, (byte)208, (byte)80, A(255)));
         _fonts.Draw(text, new Vector2(box.X + pad, box.Y + pad), size, new Color((byte)255, (byte)255, (byte)255, A(255)));
-    }
-
-    List<(string key, string what)> HelpLines()
-    {
-        if (_helpLines.Count > 0) return _helpLines;
-        foreach (var b in MouseTouchMapper.Bindings) _helpLines.Add((b.Binding, b.Description));
-        _helpLines.AddRange(WindowBindings);
-        _helpLines.AddRange(GameBindings);
-        return _helpLines;
-    }
-
-    (float width, float height) MeasureHelp(List<(string key, string what)> lines, string footer, float size, float pad)
-    {
-        float keyW = 0, textW = 0;
-        foreach (var (k, w) in lines)
-        {
-            keyW = MathF.Max(keyW, _fonts.Measure(k, size).X);
-            textW = MathF.Max(textW, _fonts.Measure(w, size).X);
-        }
-        var width = MathF.Max(keyW + textW + pad * 3, _fonts.Measure(footer, size * 0.8f).X + pad * 2);
-        return (width, size * 1.35f * (lines.Count + 2.8f) + pad * 2);
     }
 
     public void DrawPinnedFingers(MouseTouchMapper mapper, Vector2 screen)

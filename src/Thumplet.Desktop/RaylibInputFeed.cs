@@ -159,6 +159,14 @@ internal sealed class RaylibInputFeed : IDisposable
     /// <summary>Whether this key went down since the last poll, even if it is already up again (for the window's own keys).</summary>
     public bool WentDown(KeyboardKey key) => Raylib.IsKeyPressed(key) || _tappedThisPoll.Contains(key);
 
+    /// <summary>The same for one of the engine's keys (a binding the player may have changed).</summary>
+    public bool WentDown(EngineKey key)
+    {
+        foreach (var (raylib, k) in KeyMap)
+            if (k == key) return WentDown(raylib);
+        return false;
+    }
+
     static (KeyboardKey, EngineKey)[] BuildKeyMap()
     {
         var list = new List<(KeyboardKey, EngineKey)>();

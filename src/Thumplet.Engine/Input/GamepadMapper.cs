@@ -146,14 +146,17 @@ public sealed class GamepadMapper
             ShowPointer();
             _mouse.ButtonDown(button);
         }
-        else _mouse.KeyDown(key);
+        else _mouse.KeyDown(HelpAware(key));
     }
+
+    // Select stands for the help key, wherever the player has put it.
+    Key HelpAware(Key key) => key == Key.F1 ? _mouse.HelpKey : key;
 
     void Release(int i)
     {
         var (_, mouse, key) = Map[i];
         if (mouse is { } button) _mouse.ButtonUp(button);
-        else _mouse.KeyUp(key);
+        else _mouse.KeyUp(HelpAware(key));
     }
 
     /// <summary>The pad went away: what it held is released (its ups will never come), and its tilt and pointer go.</summary>

@@ -122,6 +122,20 @@ public sealed class InputState
     public bool ControlHeld => KeyHeld(Key.LeftControl) || KeyHeld(Key.RightControl);
     public bool AltHeld => KeyHeld(Key.LeftAlt) || KeyHeld(Key.RightAlt);
 
+    /// <summary>
+    /// Whether the next key press is being taken for a controls page (rebinding a key). While it is, no key
+    /// goes down for anything else: the press that ends it is reported only as <see cref="HeardKey"/>.
+    /// </summary>
+    public bool ListeningForKey { get; private set; }
+
+    /// <summary>The key that ended the listening on this frame; <see cref="Key.None"/> on every other frame.</summary>
+    public Key HeardKey { get; private set; }
+
+    /// <summary>Takes the next key press for the caller alone (see <see cref="ListeningForKey"/>).</summary>
+    public void ListenForKey() => ListeningForKey = true;
+
+    public void StopListening() => ListeningForKey = false;
+
     /// <summary>Characters typed since the previous frame.</summary>
     public ReadOnlySpan<char> TypedChars => _typed.AsSpan(0, _typedCount);
 
@@ -302,6 +316,19 @@ public sealed class InputState
             any |= _keyWentDown[k];
         }
         AnyKeyWentDown = any;
+        HeardKey = Key.None;
+        if (ListeningForKey && any) TakeHeardKey();
+    }
+
+    void TakeHeardKey()
+    {
+        // The keyboard key wins over the back key it also stands for, so Escape is heard as Escape.
+        for (int k = 1; k < Keys.Count && HeardKey == Key.None; k++)
+            if (_keyWentDown[k] && (Key)k != Key.Back) HeardKey = (Key)k;
+        if (HeardKey == Key.None) HeardKey = Key.Back;
+        Array.Clear(_keyWentDown);
+        AnyKeyWentDown = false;
+        ListeningForKey = false;
     }
 
     /// <summary>

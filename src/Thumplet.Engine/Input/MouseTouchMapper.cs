@@ -12,8 +12,8 @@ namespace Thumplet.Engine.Input;
 /// within <see cref="PinRadius"/> of a pinned finger lifts it; middle click lifts them all;</item>
 /// <item>Ctrl held while the left button is down: a second finger mirrors finger 0 about the point
 /// where the mirroring began, for pinches and two-finger turns;</item>
-/// <item>the wheel is passed on as scroll; Escape is also the device's back key;</item>
-/// <item>F1 shows or hides the help panel (<see cref="HelpOpen"/>). While it is open the room gets no
+/// <item>the wheel is passed on as scroll; Escape (and <see cref="AlsoBackKey"/>) is also the device's back key;</item>
+/// <item><see cref="HelpKey"/> (F1) shows or hides the help panel (<see cref="HelpOpen"/>). While it is open the room gets no
 /// pointer input: opening it cancels the left finger and its mirror, presses are swallowed (a left
 /// click closes it), and Escape closes it instead of reaching the game.</item>
 /// </list>
@@ -40,8 +40,6 @@ public sealed class MouseTouchMapper : IInputSource
         new("Middle click", "Lift every pinned finger"),
         new("Ctrl + left drag", "Mirrored second finger: pinch and two-finger turn"),
         new("Mouse wheel", "Zoom the room in and out about the pointer"),
-        new("F1", "Show or hide this help"),
-        new("Escape", "Back: close this help or the top popup; in the room, pause and resume"),
     };
 
     readonly List<Finger> _fingers = new(8);
@@ -57,7 +55,7 @@ public sealed class MouseTouchMapper : IInputSource
     Vector2 _mirrorPivot;
     Vector2 _scroll;
 
-    /// <summary>The help overlay's lines for these bindings: only what works.</summary>
+    /// <summary>The help overlay's lines for the mouse (the keys are the game's to list): only what works.</summary>
     public static IReadOnlyList<InputBinding> Bindings => BindingLines;
 
     /// <summary>Whether the help panel is showing (F1 toggles it; Escape or a left click closes it).</summary>
@@ -182,19 +180,28 @@ public sealed class MouseTouchMapper : IInputSource
 
     public void Wheel(float y) => Wheel(new Vector2(0f, y));
 
+    /// <summary>The key that shows and hides the help panel; <see cref="Key.None"/> while no key should.</summary>
+    public Key HelpKey { get; set; } = Key.F1;
+
+    /// <summary>A further key that acts as back. Escape always does, so the player can never lose the way back.</summary>
+    public Key AlsoBackKey { get; set; } = Key.None;
+
+    bool IsBackKey(Key key) => key == Key.Escape || (key == AlsoBackKey && key != Key.Back);
+
     public void KeyDown(Key key)
     {
         if (!Keys.IsValid(key) || _keysDown[(int)key]) return;
-        if (key == Key.F1) SetHelpOpen(!HelpOpen);
-        else if (key == Key.Escape && HelpOpen)
+        var back = IsBackKey(key);
+        if (key == HelpKey) SetHelpOpen(!HelpOpen);
+        else if (back && HelpOpen)
         {
-            // Escape closes the panel and goes no further: the game must not also take it as back.
+            // Back closes the panel and goes no further: the game must not also take it as back.
             SetHelpOpen(false);
             return;
         }
         _keysDown[(int)key] = true;
         _keysPressed[(int)key] = true;
-        if (key == Key.Escape) KeyDown(Key.Back);
+        if (back) KeyDown(Key.Back);
         if (IsControl(key) && _leftDown) StartMirror();
     }
 
@@ -202,7 +209,8 @@ public sealed class MouseTouchMapper : IInputSource
     {
         if (!Keys.IsValid(key)) return;
         _keysDown[(int)key] = false;
-        if (key == Key.Escape) KeyUp(Key.Back);
+        // Back stays held while either of its keys is.
+        if (IsBackKey(key) && !_keysDown[(int)Key.Escape] && !(Keys.IsValid(AlsoBackKey) && _keysDown[(int)AlsoBackKey])) KeyUp(Key.Back);
         if (IsControl(key) && !ControlHeld) LiftAll(Kind.Mirror);
     }
 

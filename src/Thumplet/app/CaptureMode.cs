@@ -20,7 +20,7 @@ public sealed class CaptureMode : Component
 
     protected override void OnUpdate()
     {
-        if (Host.Input.KeyWentDown(CaptureKey)) Set(Host, !IsOn(Host));
+        if (GameKeyBindings.WentDown(Host, GameAction.Capture)) Set(Host, !IsOn(Host));
         if (IsOn(Host) && PopupShowing()) Set(Host, false);
     }
 

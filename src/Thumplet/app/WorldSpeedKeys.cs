@@ -9,6 +9,7 @@ namespace Vorlane.Thumplet;
 /// </summary>
 public sealed class WorldSpeedKeys : Component
 {
+    /// <summary>The default keys; the player may rebind them (<see cref="GameKeyBindings"/>).</summary>
     public const Key SlowMotionKey = Key.F7;
     public const Key FreezeKey = Key.F8;
 
@@ -17,9 +18,8 @@ public sealed class WorldSpeedKeys : Component
 
     protected override void OnUpdate()
     {
-        var input = Host.Input;
         var time = Host.Time;
-        if (input.KeyWentDown(SlowMotionKey)) time.PlayerSpeed = time.PlayerSpeed < 1f ? 1f : SlowMotionSpeed;
-        if (input.KeyWentDown(FreezeKey)) time.Frozen = !time.Frozen;
+        if (GameKeyBindings.WentDown(Host, GameAction.SlowMotion)) time.PlayerSpeed = time.PlayerSpeed < 1f ? 1f : SlowMotionSpeed;
+        if (GameKeyBindings.WentDown(Host, GameAction.Freeze)) time.Frozen = !time.Frozen;
     }
 }

@@ -15,6 +15,8 @@ public sealed class Popup_MnExtra : MenuTab
     public Image? imgVailableMusic, imgVailableSound, imgVailableVibrate;
     /// <summary>The volumes and gentle mode, opened from the page's "MORE" button.</summary>
     public MoreSettings? more;
+    /// <summary>The keys section, opened from "More".</summary>
+    public ControlsSettings? controls;
 
     public override void CallStart()
     {
@@ -46,6 +48,7 @@ public sealed class Popup_MnExtra : MenuTab
     {
         if (_active) ShowMarks();
         // The page always opens on its switches.
+        if (_active) controls?.Hide();
         if (_active) more?.Close();
         base.OnShow(_active);
     }
@@ -88,6 +91,11 @@ public sealed class Popup_MnExtra : MenuTab
 
     public void OnBack()
     {
+        if (controls != null && controls.IsOpen)
+        {
+            controls.Close();
+            return;
+        }
         if (more != null && more.IsOpen)
         {
             more.Close();

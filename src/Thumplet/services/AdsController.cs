@@ -124,7 +124,7 @@ public class AdsController : Singleton<AdsController>
     protected override void OnUpdate()
     {
         // Until the settings tab has its switch, the player's advertisements setting is a key.
-        if (Host.Input.KeyWentDown(Key.F6)) SetAdvertisements(DeleteAds);
+        if (GameKeyBindings.WentDown(Host, GameAction.Advertisements)) SetAdvertisements(DeleteAds);
         lock (_executionQueue)
         {
             while (_executionQueue.Count > 0) StartRoutine(_executionQueue.Dequeue());

@@ -60,7 +60,7 @@ public sealed class ZoomCameraComponent : Component
         var cam = mainCamera;
         if (cam == null || GameController.Instance?.IsWinGame == true) return;
         var input = Host.Input;
-        if (input.KeyWentDown(ResetKey))
+        if (GameKeyBindings.WentDown(Host, GameAction.ResetZoom))
         {
             ResetZoom();
             return;

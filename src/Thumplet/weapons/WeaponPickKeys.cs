@@ -10,18 +10,12 @@ namespace Vorlane.Thumplet;
 /// <summary>
 /// A desktop shortcut to the weapons the player owns, through the same path the shop's take-up uses
 /// (close the notepad if open, equip in the catalogue, then post <c>select_weapon</c> with the weapon's
-/// config id). Keys 1–9 and 0 pick the first ten owned weapons that have a weapon template, in catalogue
+/// config id). Keys 1–9 and 0 (or the player's own) pick the first ten owned weapons that have a weapon template, in catalogue
 /// order; [ and ] (or a gamepad's shoulders) step to the previous and next of them. A weapon not owned is never picked: it is
 /// had in the shop.
 /// </summary>
 public sealed class WeaponPickKeys : Component
 {
-    static readonly Key[] NumberKeys =
-    {
-        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5,
-        Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0,
-    };
-
     /// <summary>Real seconds the picked weapon's name stays up before it fades.</summary>
     public const float NameShowTime = 1.2f;
     const float NameFadeTime = 0.4f;
@@ -39,14 +33,15 @@ public sealed class WeaponPickKeys : Component
         FadeName();
         var input = Host.Input;
         if (!input.AnyKeyWentDown) return;
-        for (int i = 0; i < NumberKeys.Length; i++)
+        var keys = GameKeyBindings.For(Host);
+        for (int i = 0; i < 10; i++)
         {
-            if (!input.KeyWentDown(NumberKeys[i])) continue;
+            if (!input.KeyWentDown(keys.KeyOf(GameAction.Weapon1 + i))) continue;
             PickAt(i);
             return;
         }
-        if (input.KeyWentDown(Key.RightBracket) || input.KeyWentDown(Key.GamepadRightShoulder)) Step(1);
-        else if (input.KeyWentDown(Key.LeftBracket) || input.KeyWentDown(Key.GamepadLeftShoulder)) Step(-1);
+        if (input.KeyWentDown(keys.KeyOf(GameAction.NextWeapon)) || input.KeyWentDown(Key.GamepadRightShoulder)) Step(1);
+        else if (input.KeyWentDown(keys.KeyOf(GameAction.PreviousWeapon)) || input.KeyWentDown(Key.GamepadLeftShoulder)) Step(-1);
     }
 
     /// <summary>The catalogue weapons the keys can pick, in catalogue order: owned ones the weapon list has a template for.</summary>

@@ -242,6 +242,61 @@ public class MouseTouchMapperTests
         Assert.False(Input.KeyHeld(Key.Back));
     }
 
+    // A second back key (the player's own) acts as back beside Escape, and back is held while either key is.
+    [Fact]
+    public void AFurtherBackKeyIsBackTooAndEscapeNeverStopsBeingIt()
+    {
+        _mouse.AlsoBackKey = Key.Backspace;
+        _mouse.KeyDown(Key.Backspace);
+        _host.Step();
+        Assert.True(Input.KeyWentDown(Key.Back));
+        _mouse.KeyDown(Key.Escape);
+        _mouse.KeyUp(Key.Backspace);
+        _host.Step();
+        Assert.True(Input.KeyHeld(Key.Back));
+        _mouse.KeyUp(Key.Escape);
+        _host.Step();
+        Assert.True(Input.KeyCameUp(Key.Back));
+
+        _mouse.KeyDown(Key.Escape);
+        _host.Step();
+        Assert.True(Input.KeyWentDown(Key.Back));
+        _mouse.KeyUp(Key.Escape);
+        _host.Step();
+
+        // The further key closes the help as Escape does, and goes no further.
+        _mouse.KeyDown(Key.F1);
+        _mouse.KeyUp(Key.F1);
+        _host.Step(2);
+        Assert.True(_mouse.HelpOpen);
+        _mouse.KeyDown(Key.Backspace);
+        _host.Step();
+        Assert.False(_mouse.HelpOpen);
+        Assert.False(Input.KeyWentDown(Key.Back));
+    }
+
+    [Fact]
+    public void TheHelpKeyCanMoveAndTheOldOneThenIsAnOrdinaryKey()
+    {
+        _mouse.HelpKey = Key.H;
+        _mouse.KeyDown(Key.F1);
+        _mouse.KeyUp(Key.F1);
+        _host.Step();
+        Assert.False(_mouse.HelpOpen);
+        Assert.True(Input.KeyWentDown(Key.F1));
+        _mouse.KeyDown(Key.H);
+        _mouse.KeyUp(Key.H);
+        _host.Step();
+        Assert.True(_mouse.HelpOpen);
+
+        // No help key at all (a controls page waiting for a key): nothing opens or closes it but back and a click.
+        _mouse.HelpKey = Key.None;
+        _mouse.KeyDown(Key.H);
+        _mouse.KeyUp(Key.H);
+        _host.Step();
+        Assert.True(_mouse.HelpOpen);
+    }
+
     [Fact]
     public void WheelAndTypedCharactersLastOneFrame()
     {

@@ -134,4 +134,52 @@ public class PointerAndKeyTests
         Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Moved, TouchPhase.Moved, TouchPhase.Moved, TouchPhase.Ended }, phases);
         Assert.Equal(new[] { 0f, 10f, 20f, 30f, 30f }, xs);
     }
+
+    // A controls page waiting for a key: the press is the page's alone, heard once, and the wait then ends.
+    [Theory]
+    [InlineData(Key.G, Key.G)]
+    [InlineData(Key.Escape, Key.Escape)] // heard as the keyboard key, not as the back key it also is
+    public void A_key_heard_while_listening_reaches_nothing_else_and_ends_the_wait(Key pressed, Key heard)
+    {
+        var host = new HeadlessHost();
+        var mouse = new MouseTouchMapper();
+        host.Engine.Input.Source = mouse;
+        var input = host.Engine.Input;
+        input.ListenForKey();
+        host.Step();
+        Assert.True(input.ListeningForKey);
+        Assert.Equal(Key.None, input.HeardKey);
+
+        mouse.KeyDown(pressed);
+        host.Step();
+        Assert.Equal(heard, input.HeardKey);
+        Assert.False(input.ListeningForKey);
+        Assert.False(input.AnyKeyWentDown);
+        Assert.False(input.KeyWentDown(pressed) || input.KeyWentDown(Key.Back));
+
+        // Held on, it does not go down late; the next press is everyone's again.
+        host.Step();
+        Assert.Equal(Key.None, input.HeardKey);
+        Assert.False(input.KeyWentDown(pressed));
+        mouse.KeyUp(pressed);
+        host.Step();
+        mouse.KeyDown(pressed);
+        host.Step();
+        Assert.True(input.KeyWentDown(pressed));
+        Assert.Equal(Key.None, input.HeardKey);
+    }
+
+    [Fact]
+    public void Listening_that_is_stopped_takes_no_key()
+    {
+        var host = new HeadlessHost();
+        var script = ScriptedInput.AttachTo(host.Engine);
+        var input = host.Engine.Input;
+        input.ListenForKey();
+        input.StopListening();
+        script.KeyDown(Key.G);
+        host.Step();
+        Assert.True(input.KeyWentDown(Key.G));
+        Assert.Equal(Key.None, input.HeardKey);
+    }
 }

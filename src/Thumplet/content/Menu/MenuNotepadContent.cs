@@ -164,6 +164,7 @@ public static partial class MenuNotepadContent
         extra.btnBank = WideButton(main, "Bank", "BANK", MenuNotepadArt.Bank(), new Vector2(-225, -290), DialogArt.OrangeButton(410, 120));
         extra._privacyButton = WideButton(main, "Privacy", "PRIVACY", MenuNotepadArt.Shield(), new Vector2(225, -290), DialogArt.GreenButton(410, 120));
         extra.more = BuildMore(page, main, title);
+        extra.controls = BuildControls(page, extra.more, title);
         return extra;
     }
 

@@ -120,6 +120,7 @@ public static class RoomScene
         controllers.AddComponent<BackKeyPause>();
         controllers.AddComponent<WorldSpeedKeys>();
         controllers.AddComponent<CaptureMode>();
+        controllers.AddComponent<GentleModeKey>();
         if (ServiceSettings.Current.UsesLocalServices && GPDRManager.Instance == null) GPDRManager.Create();
 
         var revive = SceneObject.Create("ReviveEffect", new Vector3(0, FloorTop, 0));
