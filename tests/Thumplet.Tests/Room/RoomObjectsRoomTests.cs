@@ -210,6 +210,31 @@ public class RoomObjectsRoomTests
         room.Host.Step();
     }
 
+    [Fact]
+    public void ABonkoStandingInTheBinAllocatesNothingInASteadyFrameAndTheBinStillOpensOnATap()
+    {
+        using var room = new MouseRoom();
+        var bin = Bin(room).Transform.Position;
+        var shift = new Vector2(bin.X - room.Part("Bonko_Body").Transform.Position.X, 0f);
+        foreach (var b in room.Bonko.SceneObject.GetComponentsInChildren<Thumplet.Engine.Physics.RigidBody2D>())
+        {
+            b.Position += shift;
+            b.Velocity = Vector2.Zero;
+        }
+        room.Host.Step(120);
+        var half = Vorlane.Thumplet.Room.RoomItemsContent.BinSize.X / 2f;
+        Assert.InRange(room.Part("Bonko_Foot_L").Transform.Position.X, bin.X - half, bin.X + half);
+
+        Assert.Equal(0, SteadyAllocation.Measure(60, () => room.Host.Step()));
+
+        // Out of the way again, the bin answers the pointer as before.
+        foreach (var b in room.Bonko.SceneObject.GetComponentsInChildren<Thumplet.Engine.Physics.RigidBody2D>()) b.Position -= 2f * shift;
+        room.Host.Step(30);
+        room.Click(MouseButton.Left, BinOnScreen(room));
+        room.Host.Step(2);
+        Assert.NotEqual(RecyclebinController.Idle, BinState(room));
+    }
+
     sealed class Near(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

@@ -50,7 +50,7 @@ public static class RoomItemsContent
     /// <summary>Builds the bin and the props, and lets the pointer reach colliders of their layer.</summary>
     public static void AddToRoom(EngineHost host, GameController game)
     {
-        new ColliderPointerPicker(host, 1 << RoomLayers.RoomItems, 1 << RoomLayers.Bonko).Install();
+        new ColliderPointerPicker(host, (1 << RoomLayers.RoomItems) | (1 << RoomLayers.Bin), 1 << RoomLayers.Bonko).Install();
         var bin = BuildBin(host);
         bin.onRecycleRagdoll.AddListener(game.OnRecycleRagdoll);
         foreach (var prop in Props) BuildProp(host, prop);
@@ -61,7 +61,7 @@ public static class RoomItemsContent
     static RecyclebinController BuildBin(EngineHost host)
     {
         var root = SceneObject.Create("Recyclebin", new Vector3(12f, RoomScene.FloorTop, 0f));
-        root.Layer = RoomLayers.RoomItems;
+        root.Layer = RoomLayers.Bin;
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = BinSize;
         box.Offset = new Vector2(0f, BinSize.Y / 2f);

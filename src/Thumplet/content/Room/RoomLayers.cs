@@ -24,8 +24,10 @@ public static class RoomLayers
     public const int Bullets = 16;
     /// <summary>The swinging and flying parts of the cold weapons: mace heads, chain links, saw blades, thrown knives.</summary>
     public const int ColdParts = 17;
-    /// <summary>The room's props and the recycle bin: the pointer finds them here.</summary>
+    /// <summary>The room's props: the pointer finds them here.</summary>
     public const int RoomItems = 18;
+    /// <summary>The recycle bin's trigger: the pointer finds it, nothing touches it.</summary>
+    public const int Bin = 19;
 
     /// <summary>The four sides of the room.</summary>
     public const int RoomMask = (1 << LeftWall) | (1 << RightWall) | (1 << Floor) | (1 << Ceiling);
@@ -49,8 +51,11 @@ public static class RoomLayers
         (Bullets, (1 << Bonko) | RoomMask),
         // Chain links and blades share a layer: their joints, not contacts, keep them apart.
         (ColdParts, (1 << Bonko) | RoomMask),
-        // Props and the bin meet the Bonko, the room and each other; coins fly past them to the counter.
+        // Props meet the Bonko, the room and each other; coins fly past them to the counter.
         (RoomItems, Everything & ~(1 << Coins)),
+        // The bin is only ever picked by the pointer. A trigger that meets moving bodies makes the physics
+        // package allocate at every step of every overlap, and a Bonko thrown at the bin lies in it for long.
+        (Bin, 0),
     };
 
     /// <summary>Writes the whole plan into <paramref name="settings"/>.</summary>
