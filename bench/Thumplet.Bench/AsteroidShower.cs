@@ -14,8 +14,8 @@ namespace Thumplet.Bench;
 internal static class AsteroidShower
 {
     const float FrameTime = 1f / 60f;
-    // A first shower fills the pool with what the minute needs.
-    const int WarmUpFrames = 300;
+    // The first showers fill the pool with what the minute needs (up to eight rocks overlap).
+    const int WarmUpFrames = 600;
     const int Frames = 3600;
     const int ShowerEvery = 120;
     const int RocksPerShower = 4;

@@ -17,6 +17,8 @@ public class SpawnManager : Singleton<SpawnManager>
 {
     /// <summary>Seconds between two asteroids of a drop.</summary>
     public const float AsteroidInterval = 0.5f;
+    // Waits are read, never changed, so every drop shares one.
+    static readonly WaitSeconds AsteroidWait = new(AsteroidInterval);
 
     /// <summary>The falling asteroid (its root answers <c>CallStart()</c>).</summary>
     public ObjectTemplate? goAsteroid;
@@ -107,8 +109,9 @@ public class SpawnManager : Singleton<SpawnManager>
         {
             var x = Module.EasyRandom(-30f, -24f);
             var asteroid = Host.Pool.Spawn(goAsteroid!, new Vector3(x, 19f, 0f));
-            asteroid.SendMessage("CallStart");
-            yield return new WaitSeconds(AsteroidInterval);
+            // Called directly: a message goes through reflection and allocates at every rock.
+            asteroid.GetComponent<AsteroidController>()?.CallStart();
+            yield return AsteroidWait;
         }
     }
 

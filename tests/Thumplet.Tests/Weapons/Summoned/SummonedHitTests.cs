@@ -188,6 +188,49 @@ public sealed class SummonedHitTests
     }
 
     [Fact]
+    public void A_steady_asteroid_shower_adds_no_allocation_of_its_own_to_a_frame()
+    {
+        using var room = new Thumplet.Tests.Room.MouseRoom();
+        var spawner = SpawnManager.Instance!;
+        var receiver = room.Bonko.SceneObject.GetComponent<RagdollDamagedReceiver>()!;
+        var damage = 0f;
+        var impacts = 0;
+        // Four rocks every two seconds keep three or four falling or bursting; the call itself is the player's, once a shower.
+        long Frame(int i)
+        {
+            if (i % 120 == 0) spawner.SpawnAsteroid(4);
+            damage += receiver.maxHealth - receiver.currentHealth;
+            receiver.currentHealth = receiver.maxHealth;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            room.Host.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (int i = 0; i < 480; i++) Frame(i);
+        // A paid coin saves the record, which has its own measure; here it is the rocks.
+        var rocks = room.Engine.FindAll<AsteroidController>(includeInactive: true);
+        Assert.InRange(rocks.Count, 4, 12);
+        foreach (var a in rocks) a._weaponAttack!._rateIncome = 0f;
+        for (int i = 480; i < 600; i++) Frame(i);
+        var wasFalling = new bool[rocks.Count];
+        damage = 0f;
+        var allocated = SteadyAllocation.MeasureParts(240, i =>
+        {
+            var bytes = Frame(600 + i);
+            for (int r = 0; r < rocks.Count; r++)
+            {
+                if (wasFalling[r] && !rocks[r].IsFalling) impacts++;
+                wasFalling[r] = rocks[r].IsFalling;
+            }
+            return bytes;
+        });
+        // The rocks, their trails, bursts and blasts add nothing; what is left is the Bonko's own answer to
+        // its hits (a log line and a cry each) and its idle play, a few bytes a frame.
+        Assert.True(allocated <= 16 * 240, $"{allocated} bytes in 240 frames");
+        Assert.True(impacts >= 6, $"{impacts} impacts");
+        Assert.True(damage > 0f);
+    }
+
+    [Fact]
     public void The_gauntlets_asteroid_form_calls_over_the_pointer_hides_and_brings_three_or_four_asteroids()
     {
         using var s = new SummonedRoom("LowkeyAsteroid");
