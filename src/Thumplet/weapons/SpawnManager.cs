@@ -109,8 +109,9 @@ public class SpawnManager : Singleton<SpawnManager>
         {
             var x = Module.EasyRandom(-30f, -24f);
             var asteroid = Host.Pool.Spawn(goAsteroid!, new Vector3(x, 19f, 0f));
-            // Called directly: a message goes through reflection and allocates at every rock.
-            asteroid.GetComponent<AsteroidController>()?.CallStart();
+            // The game's own asteroid is called directly: a message goes through reflection and allocates at every rock.
+            if (asteroid.GetComponent<AsteroidController>() is { } rock) rock.CallStart();
+            else asteroid.SendMessage("CallStart");
             yield return AsteroidWait;
         }
     }
