@@ -120,7 +120,8 @@ internal sealed class DesktopApp : IDisposable
             var listening = _host.Input.ListeningForKey;
             _input.Mapper.HelpKey = listening ? Thumplet.Engine.Input.Key.None : keys.KeyOf(GameAction.Help);
             _input.Mapper.AlsoBackKey = keys.KeyOf(GameAction.Back);
-            _input.Poll(_host.ScreenSize, dt);
+            // Under a virtual display there may be no window manager to give focus: until it was had, the pad plays.
+            _input.Poll(_host.ScreenSize, dt, padLive: Raylib.IsWindowFocused() || !_everFocused);
             ShowSystemCursor(!_input.Gamepad.PointerShown);
             if (!listening) HandleWindowKeys(keys);
             TrackPlacement();

@@ -53,7 +53,8 @@ internal sealed class RaylibInputFeed : IDisposable
     /// <summary>Screen pixels per window pixel (the framebuffer may be larger than the window on high-DPI screens).</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
 
-    public void Poll(Vector2 screenSize, float dt)
+    /// <summary>Reads this frame's input; the pad only while <paramref name="padLive"/> (the window has the focus), as a pad is heard even behind other windows.</summary>
+    public void Poll(Vector2 screenSize, float dt, bool padLive)
     {
         var mouse = Raylib.GetMousePosition() * Scale;
         Gamepad.MouseAt(MouseTouchMapper.FromWindow(mouse, screenSize.Y));
@@ -65,15 +66,11 @@ internal sealed class RaylibInputFeed : IDisposable
 
         // A desktop has no accelerometer: the gamepad's right stick tilts the room instead.
         _polls++;
-        if (_scriptedPad != null)
+        if (padLive)
         {
-            _scriptedPad.Seek(_polls);
-            Gamepad.Update(_scriptedPad, dt, screenSize);
-        }
-        else
-        {
-            _pad.Refresh();
-            Gamepad.Update(_pad, dt, screenSize);
+            if (_scriptedPad != null) _scriptedPad.Seek(_polls);
+            else _pad.Refresh();
+            Gamepad.Update(_scriptedPad ?? (IGamepad)_pad, dt, screenSize);
         }
 
         var wheel = Raylib.GetMouseWheelMoveV();

@@ -146,6 +146,12 @@ public sealed class GamepadMapper
             ShowPointer();
             _mouse.ButtonDown(button);
         }
+        else if (key == Key.GamepadStart && _mouse.HelpOpen)
+        {
+            // Over the help, Start closes it as B does, rather than pausing the room behind it.
+            _mouse.KeyDown(Key.Escape);
+            _mouse.KeyUp(Key.Escape);
+        }
         else _mouse.KeyDown(HelpAware(key));
     }
 

@@ -190,7 +190,7 @@ public class GamepadMapperTests
     }
 
     [Fact]
-    public void Select_opens_and_closes_the_help_and_B_closes_it_without_going_back()
+    public void Select_opens_and_closes_the_help_and_B_or_Start_close_it_without_going_back_or_pausing()
     {
         Press(PadButton.Select);
         Assert.True(_mouse.HelpOpen);
@@ -204,6 +204,16 @@ public class GamepadMapperTests
         Press(PadButton.B);
         Assert.False(_mouse.HelpOpen);
         Assert.False(Input.KeyWentDown(Key.Back));
+        Release(PadButton.B);
+
+        Press(PadButton.Select);
+        Release(PadButton.Select);
+        Press(PadButton.Start);
+        Assert.False(_mouse.HelpOpen);
+        Assert.False(Input.KeyWentDown(Key.GamepadStart));
+        Release(PadButton.Start);
+        Press(PadButton.Start);
+        Assert.True(Input.KeyWentDown(Key.GamepadStart), "with the help closed Start is Start again");
     }
 
     [Fact]
