@@ -33,6 +33,18 @@ public sealed class Canvas : Component
     /// <summary>For <see cref="CanvasScaleMode.Match"/>: 0 matches the width, 1 the height.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Whether the player's interface scale (<see cref="InterfaceEvents.InterfaceScale"/>) applies. Off for
+    /// screens that must cover the window exactly, such as a full-screen splash.
+    /// </summary>
+    public bool FollowsInterfaceScale { get; set; } = true;
+
+    /// <summary>
+    /// The reference area a larger interface scale may not push off the window (zero: no limit). Past the point
+    /// where it fits, the canvas stops growing, though never below the designed size.
+    /// </summary>
+    public Vector2 KeepOnScreen { get; set; }
+
     /// <summary>Higher orders are drawn later, on top, and are hit first.</summary>
     public int SortingOrder { get; set; }
 
@@ -109,6 +121,7 @@ public sealed class Canvas : Component
         var root = RootRect;
         root.IsCanvasRoot = true;
         var scale = ComputeScale(screen);
+        if (FollowsInterfaceScale) scale = WithInterfaceScale(scale, screen, InterfaceEvents.Of(Host).InterfaceScale);
         if (scale <= 0f || float.IsNaN(scale)) scale = 1f;
         _scale = scale;
         if (screen.X > 0f && screen.Y > 0f) _screen = screen;
@@ -122,6 +135,16 @@ public sealed class Canvas : Component
 
         var size = _screen / scale;
         root.SizeDelta = size;
+    }
+
+    /// <summary>The designed scale <paramref name="scale"/> times the player's interface scale, held by <see cref="KeepOnScreen"/>.</summary>
+    public float WithInterfaceScale(float scale, Vector2 screen, float interfaceScale)
+    {
+        var scaled = scale * interfaceScale;
+        var keep = KeepOnScreen;
+        if (interfaceScale <= 1f || keep.X <= 0f || keep.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return scaled;
+        var fit = MathF.Min(screen.X / keep.X, screen.Y / keep.Y);
+        return MathF.Max(scale, MathF.Min(scaled, fit));
     }
 
     static float Div(float a, float b) => b == 0f ? a : a / b;

@@ -60,6 +60,18 @@ public sealed class InterfaceEvents
     /// </summary>
     public bool Hidden { get; set; }
 
+    /// <summary>
+    /// The player's interface size, multiplied into every canvas's scale (1 = as designed). The root rectangles
+    /// shrink or grow to match, so anchored elements stay at the window's edges and hit-testing follows.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    float _interfaceScale = 1f;
+
     /// <summary>How far, in screen pixels, a pressed pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -217,6 +229,7 @@ public sealed class InterfaceEvents
         Graphic? graphic = null;
         GridLayout? grid = null;
         UISkeletonAnimator? skeleton = null;
+        ShrinkToFit? fit = null;
         bool mask = false;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -230,6 +243,7 @@ public sealed class InterfaceEvents
                 case GridLayout l when l.IsActiveAndEnabled: grid ??= l; break;
                 case UISkeletonAnimator sk when sk.IsActiveAndEnabled: skeleton ??= sk; break;
                 case RectMask m when m.IsActiveAndEnabled: mask = true; break;
+                case ShrinkToFit f when f.IsActiveAndEnabled: fit ??= f; break;
                 case CanvasGroup group when group.IsActiveAndEnabled:
                     if (group.IgnoreParentGroups)
                     {
@@ -250,6 +264,7 @@ public sealed class InterfaceEvents
         Rect rect = default;
         if (rt != null)
         {
+            if (fit != null && !rt.IsCanvasRoot) fit.Fit(rt, parentRect);
             rect = rt.IsCanvasRoot ? rt.ComputeRect(default) : rt.SyncInWalk(parentRect);
             if (grid != null)
             {

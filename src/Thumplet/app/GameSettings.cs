@@ -1,10 +1,12 @@
 using Thumplet.Engine.Hosting;
 using Thumplet.Engine.Storage;
+using Thumplet.Engine.UI;
 
 namespace Vorlane.Thumplet;
 
 /// <summary>
-/// The desktop settings beside the save record's switches: the three volumes and gentle mode. Each lives
+/// The desktop settings beside the save record's switches: the three volumes, gentle mode, the interface
+/// scale and reduced screen shake. Each lives
 /// under its own key in the host's settings store (the same file as everything else), so a record written
 /// before they existed still loads unchanged. Volumes are whole percentages; the switches stay the gate,
 /// a volume only scales what a switch lets through.
@@ -15,8 +17,11 @@ public static class GameSettings
     public const string MusicKey = "MusicVolume";
     public const string EffectsKey = "EffectsVolume";
     public const string GentleKey = "GentleMode";
+    public const string InterfaceScaleKey = "InterfaceScale";
+    public const string ReduceShakeKey = "ReduceShake";
 
     public const int DefaultVolume = 100;
+    public const int DefaultInterfaceScale = 100, MinInterfaceScale = 75, MaxInterfaceScale = 150, InterfaceScaleStep = 5;
 
     public enum Volume { Master, Music, Effects }
 
@@ -81,6 +86,69 @@ public static class GameSettings
         }
     }
 
+    /// <summary>
+    /// The interface's size in percent, 75 to 150 in steps of 5; a hand-edited value is clamped and rounded to
+    /// the nearest step.
+    /// </summary>
+    public static int InterfaceScale
+    {
+        get
+        {
+            if (!EngineHost.HasCurrent) return DefaultInterfaceScale;
+            return SnapInterfaceScale(EngineHost.Current.Storage.GetInt(InterfaceScaleKey, DefaultInterfaceScale));
+        }
+    }
+
+    /// <summary>The nearest allowed interface scale to <paramref name="percent"/>.</summary>
+    public static int SnapInterfaceScale(int percent)
+    {
+        var clamped = Math.Clamp(percent, MinInterfaceScale, MaxInterfaceScale);
+        return (int)MathF.Round(clamped / (float)InterfaceScaleStep) * InterfaceScaleStep;
+    }
+
+    /// <summary>Stores an interface scale (snapped to the allowed steps) and applies it to every canvas at once.</summary>
+    public static void SetInterfaceScale(int percent)
+    {
+        var storage = EngineHost.Current.Storage;
+        storage.SetInt(InterfaceScaleKey, SnapInterfaceScale(percent));
+        storage.Save();
+        ApplyInterfaceScale();
+    }
+
+    /// <summary>Hands the stored interface scale to the interface of the current host.</summary>
+    public static void ApplyInterfaceScale()
+    {
+        if (!EngineHost.HasCurrent) return;
+        InterfaceEvents.Of(EngineHost.Current).InterfaceScale = InterfaceScale / 100f;
+    }
+
+    /// <summary>Camera kicks cut to a small share and full-screen flashes dimmed (see <see cref="ScreenComfort"/>). Off by default.</summary>
+    /// <remarks>Read by every flash each frame, so it is cached against its store as gentle mode is.</remarks>
+    public static bool ReduceShake
+    {
+        get
+        {
+            if (!EngineHost.HasCurrent) return false;
+            var storage = EngineHost.Current.Storage;
+            if (!ReferenceEquals(storage, _shakeStore))
+            {
+                _reduceShake = storage.GetInt(ReduceShakeKey, 0) != 0;
+                _shakeStore = storage;
+            }
+            return _reduceShake;
+        }
+        set
+        {
+            var storage = EngineHost.Current.Storage;
+            storage.SetInt(ReduceShakeKey, value ? 1 : 0);
+            storage.Save();
+            _reduceShake = value;
+            _shakeStore = storage;
+        }
+    }
+
+    [ThreadStatic] static KeyValueStore? _shakeStore;
+    [ThreadStatic] static bool _reduceShake;
     [ThreadStatic] static KeyValueStore? _gentleStore;
     [ThreadStatic] static bool _gentle;
 }

@@ -41,6 +41,7 @@ public sealed class GameSetup
         if (_settings.DataDir != null) _host.Storage = new KeyValueStore(_settings.DataDir, clock: _host.Clock);
         if (_settings.SaveUntouched) _host.Storage.Detach();
         Module.IsOffline = _settings.Offline;
+        GameSettings.ApplyInterfaceScale();
         ServiceSettings.Current = _settings.ConfigDir != null ? ServiceSettings.Load(_settings.ConfigDir) : new ServiceSettings();
 
         SoundLibrary.Register(_host.Resources);

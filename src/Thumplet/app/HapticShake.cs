@@ -41,7 +41,7 @@ public sealed class HapticShake : Component
         Settle();
         if (_left <= 0f) return;
         _left -= Host.Time.UnscaledDeltaTime;
-        var strength = Amplitude * Math.Clamp(_left / Duration, 0f, 1f);
+        var strength = ScreenComfort.Shake(Amplitude) * Math.Clamp(_left / Duration, 0f, 1f);
         var r = Host.Random;
         _applied = new Vector3(r.Range(-1f, 1f) * strength, r.Range(-1f, 1f) * strength, 0f);
         Transform.Position += _applied;

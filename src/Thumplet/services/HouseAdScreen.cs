@@ -49,7 +49,10 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
     public static HouseAdScreen Create(LocalAdNetwork? network)
     {
         var canvasObj = new SceneObject("House Ads Canvas");
-        canvasObj.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        // The advertisement covers the window as designed, whatever size the player gives the interface.
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.SortingOrder = CanvasOrder;
+        canvas.FollowsInterfaceScale = false;
         canvasObj.Host.Scenes.KeepAcrossLoads(canvasObj);
         var screen = canvasObj.AddComponent<HouseAdScreen>();
         screen._network = network;

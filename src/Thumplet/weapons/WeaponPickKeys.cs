@@ -99,7 +99,9 @@ public sealed class WeaponPickKeys : Component
         if (_nameGroup == null)
         {
             var canvasObj = new SceneObject("Weapon Pick Canvas", SceneObject);
-            canvasObj.AddComponent<Canvas>().SortingOrder = 20;
+            var canvas = canvasObj.AddComponent<Canvas>();
+            canvas.SortingOrder = 20;
+            canvas.KeepOnScreen = MainMenuContent.HudArea;
             // Below the menu's tutorial line, so a pick during the first hints does not print over them.
             var box = RectTransform.Create("Picked Weapon", canvasObj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -256), new Vector2(900, 70));
             _nameGroup = box.SceneObject.AddComponent<CanvasGroup>();

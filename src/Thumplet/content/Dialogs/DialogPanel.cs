@@ -32,6 +32,8 @@ public sealed class DialogPanel
     {
         var rootRect = root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>();
         rootRect.Stretch();
+        // A large interface scale grows the popup only as far as it stays wholly on screen, ribbon and close button too.
+        (root.GetComponent<ShrinkToFit>() ?? root.AddComponent<ShrinkToFit>()).MinimumSize = size + new Vector2(80, 140);
         var dim = root.GetComponent<Image>() ?? root.AddComponent<Image>();
         dim.Color = DialogArt.Backdrop;
 

@@ -23,7 +23,10 @@ public static class IncomeHudContent
     public static PanelGameIncome Build(UIMainMenu? menu = null, SceneObject? parent = null)
     {
         var canvasObj = new SceneObject("Income Canvas", parent);
-        canvasObj.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.SortingOrder = CanvasOrder;
+        // Sized as the menu's, whose buttons sit on these counters.
+        canvas.KeepOnScreen = MainMenuContent.HudArea;
         var root = new SceneObject("PanelGameIncome", canvasObj);
         root.AddComponent<RectTransform>().Stretch();
         var panel = root.AddComponent<PanelGameIncome>();

@@ -17,6 +17,12 @@ namespace Vorlane.Thumplet;
 public static class MainMenuContent
 {
     public const int CanvasOrder = 10;
+
+    /// <summary>
+    /// The room's buttons already fill a 16:9 window's height: the room's interface canvases keep this much on
+    /// screen, so a large interface scale grows them only where they still fit.
+    /// </summary>
+    public static readonly Vector2 HudArea = new(1760f, 1044f);
     const float BarHeight = 56f;
     const float RoundSize = 128f;
 
@@ -24,7 +30,9 @@ public static class MainMenuContent
     public static UIMainMenu Build(SceneObject? parent = null)
     {
         var canvasObj = new SceneObject("Main Menu Canvas", parent);
-        canvasObj.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.SortingOrder = CanvasOrder;
+        canvas.KeepOnScreen = HudArea;
         var root = new SceneObject("UIMainMenu", canvasObj);
         root.AddComponent<RectTransform>().Stretch();
         var menu = root.AddComponent<UIMainMenu>();

@@ -64,6 +64,8 @@ public static partial class MenuNotepadContent
 
         var holder = Rect("Notepad Holder", root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         holder.Stretch();
+        // The open notepad, its offset and its close button stay on screen at any interface scale.
+        holder.SceneObject.AddComponent<ShrinkToFit>().MinimumSize = new Vector2(Width + 2 * OpenX + 120, Height + 2 * 20 + 80);
         var animator = holder.SceneObject.AddComponent<Animator>();
         animator.UseRealTime = true;
         animator.Controller = Controller;

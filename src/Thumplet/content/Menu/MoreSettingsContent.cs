@@ -6,10 +6,15 @@ using Thumplet.Engine.UI;
 
 namespace Vorlane.Thumplet;
 
-// The settings page's "More" section, in the page's own style: slider rows like the switch rows.
+// The settings page's "More" section, in the page's own style: compact slider, stepper and switch rows.
 public static partial class MenuNotepadContent
 {
-    const float SliderRowHeight = 120f, TrackWidth = 330f, TrackHeight = 44f;
+    // Six compact rows fill the page under its title; the page's top-right corner (where MORE sits on the
+    // switches' page) stays free for the controls button.
+    const float MoreRowHeight = 92f, MoreRowPitch = 102f, TrackWidth = 330f, TrackHeight = 44f;
+    const float MoreTopRow = 215f;
+
+    static float MoreRowY(int i) => MoreTopRow - i * MoreRowPitch;
 
     static MoreSettings BuildMore(SceneObject page, SceneObject mainGroup, TextLabel title)
     {
@@ -25,28 +30,36 @@ public static partial class MenuNotepadContent
         groupRect.Stretch();
         var group = groupRect.SceneObject;
         more.moreGroup = group;
-        more.sliderMaster = SliderRow(group, "Master", "MASTER", MenuNotepadArt.Gear(), 200);
-        more.sliderMusic = SliderRow(group, "Music Volume", "MUSIC", MenuNotepadArt.Note(), 65);
-        more.sliderEffects = SliderRow(group, "Effects Volume", "EFFECTS", MenuNotepadArt.Speaker(), -70);
-        more.btnGentle = Switch(group, "Gentle", "GENTLE MODE", MenuNotepadArt.Shield(), -225, out more.imgGentleOff);
-        // The longest label of the page: a size smaller keeps it on one line beside the plate.
-        var gentleLabel = more.btnGentle.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<TextLabel>();
-        if (gentleLabel != null) gentleLabel.FontSize = 46f;
+        more.sliderMaster = SliderRow(group, "Master", "MASTER", MenuNotepadArt.Gear(), MoreRowY(0));
+        more.sliderMusic = SliderRow(group, "Music Volume", "MUSIC", MenuNotepadArt.Note(), MoreRowY(1));
+        more.sliderEffects = SliderRow(group, "Effects Volume", "EFFECTS", MenuNotepadArt.Speaker(), MoreRowY(2));
+        ScaleRow(group, more, MoreRowY(3));
+        more.btnGentle = MoreSwitch(group, "Gentle", "GENTLE MODE", MenuNotepadArt.Shield(), MoreRowY(4), MoreRowHeight, out more.imgGentleOff);
+        // The longest label: two lines in a row a little taller than the rest.
+        const float tall = MoreRowHeight + 16f;
+        more.btnReduceShake = MoreSwitch(group, "Reduce Shake", "REDUCE SCREEN SHAKE AND FLASHES", MoreSettingsArt.Shake(),
+            MoreRowY(4) - (MoreRowHeight + tall) / 2f - (MoreRowPitch - MoreRowHeight), tall, out more.imgReduceShakeOff, labelSize: 36f);
         group.SetActive(false);
         more.Setup();
         return more;
     }
 
+    static RectTransform MoreRow(SceneObject parent, string name, string text, Sprite icon, float y, float height, float labelSize, float labelRight, bool raycast)
+    {
+        var size = new Vector2(RowWidth, height);
+        var row = Rect(name, parent, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, y), size);
+        Picture(row, MenuNotepadArt.Row(size.X, size.Y), raycast);
+        var pic = Rect("Icon", row.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(76, 2), new Vector2(72, 72));
+        Picture(pic, icon);
+        var label = Text(row.SceneObject, "Label", text, labelSize, Dark);
+        label.Alignment = BoxAlignment.Left;
+        label.RectTransform!.Stretch(150, 6, labelRight, 6);
+        return row;
+    }
+
     static SettingSlider SliderRow(SceneObject parent, string name, string text, Sprite icon, float y)
     {
-        var size = new Vector2(RowWidth, SliderRowHeight);
-        var row = Rect(name, parent, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, y), size);
-        Picture(row, MenuNotepadArt.Row(size.X, size.Y));
-        var pic = Rect("Icon", row.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(80, 2), new Vector2(80, 80));
-        Picture(pic, icon);
-        var label = Text(row.SceneObject, "Label", text, 48f, Dark);
-        label.Alignment = BoxAlignment.Left;
-        label.RectTransform!.Stretch(140, 10, 480, 10);
+        var row = MoreRow(parent, name, text, icon, y, MoreRowHeight, 46f, 480f, raycast: false);
 
         var track = Rect("Track", row.SceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-175, 0), new Vector2(TrackWidth, TrackHeight));
         // The track takes the presses, so a click anywhere along it sets the value.
@@ -69,5 +82,45 @@ public static partial class MenuNotepadContent
         slider.knob = knob;
         slider.txtValue = value;
         return slider;
+    }
+
+    // A stepper rather than a slider: the interface rescales under the pointer, which would drag a knob away from it.
+    static void ScaleRow(SceneObject parent, MoreSettings more, float y)
+    {
+        var row = MoreRow(parent, "Interface Scale", "INTERFACE SCALE", MoreSettingsArt.Scale(), y, MoreRowHeight, 40f, 355f, raycast: false);
+        more.btnScaleDown = StepButton(row.SceneObject, "Smaller", MoreSettingsArt.Minus(), -250);
+        more.btnScaleUp = StepButton(row.SceneObject, "Larger", MoreSettingsArt.Plus(), -30);
+        var value = Text(row.SceneObject, "Value", "100%", 44f, Dark);
+        value.Alignment = BoxAlignment.Center;
+        var r = value.RectTransform!;
+        r.SetAnchors(new Vector2(1f, 0.5f));
+        r.Pivot = new Vector2(0.5f);
+        r.AnchoredPosition = new Vector2(-190, 2);
+        r.SizeDelta = new Vector2(120, 70);
+        more.txtScale = value;
+    }
+
+    static UIButton StepButton(SceneObject row, string name, Sprite art, float x)
+    {
+        var b = Rect(name, row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(x, 2), new Vector2(100, 72));
+        Picture(b, art, raycast: true);
+        return b.SceneObject.AddComponent<UIButton>();
+    }
+
+    static UIButton MoreSwitch(SceneObject parent, string name, string text, Sprite icon, float y, float height, out Image offMark, float labelSize = 44f)
+    {
+        var row = MoreRow(parent, name, text, icon, y, height, labelSize, 240f, raycast: true);
+        Hover(row, new Vector2(RowWidth, height));
+        var onPlate = Rect("On", row.SceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-30, 2), new Vector2(190, 76));
+        Picture(onPlate, DialogArt.GreenButton(190, 76));
+        Outlined(onPlate.SceneObject, "Label", "ON", 44f, Color.White, 5f).RectTransform!.Stretch(0, 8, 0, 0);
+        // The off mark: a slash over the icon and the grey OFF plate over the green one.
+        var off = Rect("Off", row.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(76, 2), new Vector2(88, 88));
+        offMark = Picture(off, MenuNotepadArt.OffMark());
+        var offPlate = Rect("Plate", off.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(RowWidth - 30 - 95 - 76, 0), new Vector2(190, 76));
+        Picture(offPlate, DialogArt.GreyButton(190, 76));
+        Outlined(offPlate.SceneObject, "Label", "OFF", 44f, Color.White, 5f).RectTransform!.Stretch(0, 8, 0, 0);
+        off.SceneObject.SetActive(false);
+        return row.SceneObject.AddComponent<UIButton>();
     }
 }

@@ -164,7 +164,7 @@ public class Popup_Gift : Dialog<Popup_Gift>
         var flash = imgFlash;
         flash.SceneObject.SetActive(true);
         flash.Color = new Color(0f, 0f, 0f, 0f);
-        Host.Tweens.Tint(flash, new Color(1f, 1f, 1f, 1f), 0.25f).SetRealTime().OnComplete(AfterFlash);
+        Host.Tweens.Tint(flash, new Color(1f, 1f, 1f, ScreenComfort.Flash(1f)), 0.25f).SetRealTime().OnComplete(AfterFlash);
     }
 
     void AfterFlash()

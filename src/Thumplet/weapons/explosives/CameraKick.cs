@@ -17,11 +17,12 @@ public sealed class CameraKick : Component
     float _strength, _left;
     Vector3 _applied, _placed;
 
-    /// <summary>Kicks the main camera of <paramref name="host"/> by up to <paramref name="strength"/> world units.</summary>
+    /// <summary>Kicks the main camera of <paramref name="host"/> by up to <paramref name="strength"/> world units (less while shake is reduced).</summary>
     public static void Kick(EngineHost host, float strength)
     {
+        strength = ScreenComfort.Shake(strength);
         var cam = Camera.MainOf(host);
-        if (cam == null) return;
+        if (cam == null || strength <= 0f) return;
         var kick = cam.GetComponent<CameraKick>() ?? cam.SceneObject.AddComponent<CameraKick>();
         kick._strength = MathF.Max(kick._left > 0f ? kick._strength : 0f, strength);
         kick._left = Duration;

@@ -285,6 +285,7 @@ public static class ColdContent
         ps.Shape = new ParticleShape { Kind = ParticleShapeKind.Point };
         ps.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.2f, Color.White.WithAlpha(0.3f)),
             new GradientKey(0.35f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
+        ScreenComfort.DimFlash(ps);
         var glowObj = new SceneObject("Glow", o);
         var glow = OneShotBurst.Add(glowObj, count: 14, life: new FloatRange(0.2f, 0.5f), speed: new FloatRange(3f, 8f), size: new FloatRange(0.3f, 0.7f),
             Spark.Value, maxParticles: 16, sortingLayer: ExplosivesContent.EffectSortingLayer, sortingOrder: 41);

@@ -244,6 +244,7 @@ public static class ExplosivesContent
         flash.Shape = new ParticleShape { Kind = ParticleShapeKind.Point };
         if (ground) flashObj.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         flash.ColorOverLifetime = ColorGradient.FadeOut(Color.FromHex("#FFF6C8"));
+        ScreenComfort.DimFlash(flash);
 
         var smokeObj = new SceneObject("Smoke", o);
         var smoke = OneShotBurst.Add(smokeObj, count: 6, life: new FloatRange(1.1f, 1.9f), speed: new FloatRange(1f, 3.5f), size: new FloatRange(1.4f, 2.8f),

@@ -863,6 +863,7 @@ public static class GunsContent
         var flash = OneShotBurst.Add(new SceneObject("Flash", o), count: 1, life: 0.12f, speed: 0f, size: 5f, Puff.Value, maxParticles: 2,
             sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 30);
         flash.ColorOverLifetime = ColorGradient.FadeOut(Color.FromHex("#FFF6C8"));
+        ScreenComfort.DimFlash(flash);
         var debris = OneShotBurst.Add(new SceneObject("Debris", o), count: 8, life: new FloatRange(0.7f, 1.2f), speed: new FloatRange(5f, 11f), size: new FloatRange(0.2f, 0.4f),
             Chunk.Value, duration: 0.1f, maxParticles: 10, sortingLayer: FirearmsContent.SortingLayer, sortingOrder: 25);
         debris.StartRotation = new FloatRange(0f, 360f);
