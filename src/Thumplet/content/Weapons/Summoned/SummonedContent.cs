@@ -531,14 +531,18 @@ public static class SummonedContent
         fire.SortingOrder = 0;
         controller.trfProjectile = rock.Transform;
         var blast = new SceneObject("Blast", root);
-        var flames = OneShotBurst.Add(blast, count: 18, life: new FloatRange(0.35f, 0.7f), speed: new FloatRange(4f, 10f), size: new FloatRange(1.4f, 2.8f),
-            Puff.Value, duration: 0.2f, maxParticles: 20, sortingLayer: FxLayer, sortingOrder: 48);
+        // A fireball a few units high over a low cloud of dust: the rock hits far harder than a charge.
+        var flames = OneShotBurst.Add(blast, count: 30, life: new FloatRange(0.4f, 0.8f), speed: new FloatRange(6f, 13f), size: new FloatRange(2f, 3.6f),
+            Puff.Value, duration: 0.2f, maxParticles: 32, sortingLayer: FxLayer, sortingOrder: 48);
         flames.StartColor = new ColorRange(Hex("#FFE36E"), Hex("#FF9A2E"));
         flames.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.5f, Hex("#FF6A2A")),
             new GradientKey(1f, Hex("#7A1E12").WithAlpha(0f)));
         flames.SizeOverLifetime = FloatCurve.Linear(0.6f, 1.5f);
-        flames.Drag = 4f;
-        flames.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 70f, Radius = 0.8f };
+        flames.Drag = 3.5f;
+        flames.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 60f, Radius = 0.8f };
+        var dust = DustBurst(blast, "Dust", 14, 10f);
+        dust.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 85f, Radius = 1.2f };
+        dust.SizeOverLifetime = FloatCurve.Linear(0.8f, 2.4f);
         var rubble = Burst(blast, "Rubble", 10, new FloatRange(0.7f, 1.2f), new FloatRange(6f, 12f), new FloatRange(0.3f, 0.6f), Chunk.Value,
             Hex("#8A7A6F"), Hex("#5C4F49"), gravity: 2.2f, order: 49);
         rubble.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 45f, Radius = 0.5f };
