@@ -134,6 +134,67 @@ public sealed class SummonedHitTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lump_splats_on_whatever_it_meets_first_and_hurts_only_when_that_is_the_Bonko(bool wallBetween)
+    {
+        using var s = new SummonedRoom("MrShit");
+        var target = SummonedKit.BonkoPosition;
+        var from = target + new Vector3(-10f, 1f, 0f);
+        var wallX = target.X - 5f;
+        if (wallBetween)
+        {
+            var wall = SceneObject.Create("Shelf", new Vector3(wallX, target.Y, 0f));
+            wall.Layer = Vorlane.Thumplet.Room.RoomLayers.LeftWall;
+            wall.AddComponent<Thumplet.Engine.Physics.BoxCollider2D>().Size = new Vector2(1f, 12f);
+            s.Room.Host.Step();
+        }
+        var health = s.Health.currentHealth;
+        var template = s.Room.Engine.Resources.Load<Thumplet.Engine.Content.ObjectTemplate>(Vorlane.Thumplet.Summoned.SummonedContent.FilthPath);
+        var controller = s.Room.Engine.Pool.Spawn(template, from).GetComponent<MrShit_Controller>()!;
+        var lump = controller.mrShit!;
+        controller.CallStart();
+        Assert.True(lump.SceneObject.ActiveSelf);
+        Assert.True(s.RunUntil(() => !lump.SceneObject.ActiveSelf, 2f), "the lump never landed");
+
+        // Either way it splats where it stopped and goes back to the pool two seconds later.
+        Assert.True(lump.effectImpact!.IsPlaying);
+        var splat = lump.effectImpact.Transform.Position.X;
+        if (wallBetween) Assert.InRange(splat, wallX - 1.2f, wallX);
+        else Assert.True(splat > wallX + 1f, $"splat at {splat}");
+        Assert.Equal(wallBetween, s.Health.currentHealth == health);
+        s.Room.Host.RunSeconds(MrShit_Controller.ReturnDelay - 0.1f);
+        Assert.True(controller.SceneObject.ActiveSelf);
+        s.Room.Host.RunSeconds(0.2f);
+        Assert.False(controller.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hoses_water_pushes_the_Bonko_away_from_the_truck_and_more_drops_push_it_further()
+    {
+        // How far the body goes in a second of spraying, with the truck on one side and so many drops a second.
+        float Pushed(float side, float dropsPerSecond)
+        {
+            using var s = new SummonedRoom("FireTruck");
+            var body = s.Room.Part("Bonko_Body").Transform;
+            var truck = s.Press<PermanentWeapon_FireTruck>(dx: side * 8f, frames: 2);
+            Assert.True(s.RunUntil(() => truck.State == PermanentWeapon_FireTruck.StateFireTruck.DrawWater, truck.timeIn + 0.2f));
+            var water = truck.trfPipe!.SceneObject.GetComponentInChildren<Thumplet.Engine.Rendering.ParticleSystem>()!;
+            water.RateOverTime = dropsPerSecond;
+            var x = body.Position.X;
+            s.Room.Host.RunSeconds(1f);
+            return body.Position.X - x;
+        }
+
+        var fromLeftFew = Pushed(-1f, 10f);
+        var fromLeftMany = Pushed(-1f, 40f);
+        var fromRightMany = Pushed(1f, 40f);
+        Assert.True(fromLeftFew > 0.2f, $"a few drops moved it {fromLeftFew}");
+        Assert.True(fromLeftMany > fromLeftFew + 0.5f, $"many drops {fromLeftMany}, a few {fromLeftFew}");
+        Assert.True(fromRightMany < -0.5f, $"from the right {fromRightMany}");
+    }
+
+    [Theory]
     [InlineData(0.3f, false)]
     [InlineData(2.5f, true)]
     public void The_king_ape_released_before_landing_vanishes_at_once_and_after_landing_leaps_out(float heldFor, bool landed)
