@@ -26,6 +26,9 @@ public sealed class GamepadMapper
     /// <summary>Seconds at full push before speeding up, then seconds to reach the full boost.</summary>
     public const float BoostDelay = 0.12f, BoostRamp = 0.3f;
 
+    /// <summary>The longest frame the pointer moves for: after a stall it carries on, it does not leap.</summary>
+    public const float MaxStep = 0.05f;
+
     // What each button stands for: a mouse button, or a key.
     static readonly (PadButton pad, MouseButton? mouse, Key key)[] Map =
     {
@@ -121,6 +124,7 @@ public sealed class GamepadMapper
 
     void MovePointer(Vector2 stick, float dt, Vector2 screen)
     {
+        dt = Math.Clamp(dt, 0f, MaxStep);
         var magnitude = stick.Length();
         var travel = StickTravel(magnitude);
         if (travel <= 0f)

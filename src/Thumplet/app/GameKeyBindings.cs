@@ -17,11 +17,11 @@ public static class GameKeyBindings
         ("Shop (SHOP tab)", "Wheel or drag scrolls; Escape closes it"),
         ("Left click / drag a prop", "Hop; drag and throw; shake fast; Ctrl + drag turns it"),
         ("Left click the bin", "Open it; click again: a fresh Bonko, same health"),
-        ("Gamepad left stick, A", "Move the pointer; A presses and holds it as the left button does"),
-        ("Gamepad X, Y", "Pin a finger under the pointer (X again lifts it); Y lifts every pin"),
+        ("Gamepad left stick, A", "Move the pointer; A is the left button"),
+        ("Gamepad X, Y", "X pins or lifts a finger; Y lifts them all"),
         ("Gamepad LB / RB", "Previous / next owned weapon"),
         ("Gamepad right stick", "Tilt the device: the Bonko slides with it"),
-        ("Gamepad B, Start, Back", "Back (as Escape); pause and resume; this help"),
+        ("Gamepad B, Start, Back", "Back; pause and resume; this help"),
     };
 
     /// <summary>The bindings of <paramref name="host"/>'s settings store, read once per store.</summary>

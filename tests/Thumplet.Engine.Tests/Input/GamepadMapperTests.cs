@@ -107,8 +107,12 @@ public class GamepadMapperTests
     }
 
     [Fact]
-    public void The_pointer_stays_on_the_screen()
+    public void The_pointer_stays_on_the_screen_and_a_stalled_frame_does_not_make_it_leap()
     {
+        _pad.LeftStick = new Vector2(1f, 0f);
+        _gamepad.Update(_pad, 2f, Screen);
+        Assert.Equal(640 + GamepadMapper.CruiseSpeed * 720 * GamepadMapper.MaxStep, _gamepad.Pointer.X, 1);
+
         _pad.LeftStick = new Vector2(-1f, -1f);
         Frame(120);
         Assert.Equal(new Vector2(0, 720), _gamepad.Pointer);
