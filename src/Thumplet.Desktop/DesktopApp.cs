@@ -164,7 +164,7 @@ internal sealed class DesktopApp : IDisposable
             if (_input.Gamepad.PointerShown && !InterfaceEvents.Of(_host).Hidden)
             {
                 var at = _input.Gamepad.Pointer;
-                GamepadPointerDrawing.Draw(new Vector2(at.X, _host.ScreenSize.Y - at.Y), _input.Gamepad.Pressing, _host.ScreenSize);
+                GamepadPointerDrawing.Draw(new Vector2(at.X, _host.ScreenSize.Y - at.Y), _input.Gamepad.Pressing, _host.ScreenSize, InterfaceEvents.Of(_host).InterfaceScale);
             }
             if (_showStats) _overlay.DrawStats(_clock, _host.Physics.BodyCount, _drawing.TextureBytes, _host.ScreenSize);
             _clock.PresentStarts();

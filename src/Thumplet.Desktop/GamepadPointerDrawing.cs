@@ -23,10 +23,10 @@ internal static class GamepadPointerDrawing
 
     static readonly Vector2[] Points = new Vector2[Arrow.Length];
 
-    /// <summary>Draws the pointer with its tip at <paramref name="tip"/> (window pixels, y down).</summary>
-    public static void Draw(Vector2 tip, bool pressing, Vector2 screen)
+    /// <summary>Draws the pointer with its tip at <paramref name="tip"/> (window pixels, y down), sized with the player's interface scale.</summary>
+    public static void Draw(Vector2 tip, bool pressing, Vector2 screen, float interfaceScale)
     {
-        var height = Math.Clamp(screen.Y / 16f, 26f, 72f);
+        var height = Math.Clamp(screen.Y / 16f, 26f, 72f) * Math.Clamp(interfaceScale, 0.5f, 2f);
         var outline = MathF.Max(2.5f, height * 0.09f);
         if (pressing)
         {
