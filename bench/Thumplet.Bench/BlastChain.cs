@@ -70,8 +70,12 @@ internal static class BlastChain
         else
         {
             game.eventTNTs.Clear();
+            // Twenty first hits in one frame are more than a full bar: headroom for them, taken back after.
+            var receiver = game.CurrentRagdoll?.SceneObject.GetComponent<RagdollDamagedReceiver>();
+            if (receiver != null) receiver.currentHealth = receiver.maxHealth * (Charges + 1);
             foreach (var d in detectors) d.Explode();
         }
+        var fill = new Fill(host);
 
         var costs = new double[frames];
         long ours = 0, worst = 0;
@@ -85,6 +89,7 @@ internal static class BlastChain
             var t1 = Stopwatch.GetTimestamp();
             var b = GC.GetAllocatedBytesForCurrentThread() - b0;
             KeepAlive();
+            if (measure) fill.Add();
             costs[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
             ours += b;
             worst = Math.Max(worst, b);
@@ -100,6 +105,7 @@ internal static class BlastChain
             : $"  together ({frames} frames from the blast):");
         Console.WriteLine($"    frame cost ms: mean {mean:F3}  p50 {costs[frames / 2]:F3}  p99 {costs[frames * 99 / 100]:F3}  max {costs[frames - 1]:F3}");
         Console.WriteLine($"    bytes per frame (ours): {ours / (double)frames:F1} (worst frame {worst}, {quiet} of {frames} frames at 0); collections gen0 {GC.CollectionCount(0) - g0}, gen2 {GC.CollectionCount(2) - g2}");
+        Console.WriteLine("    " + fill.Summary());
         Console.WriteLine($"goal: 60 FPS (p99 ≤ 16.7 ms) ... {(costs[frames * 99 / 100] <= 16.7 ? "met" : "MISSED")}");
     }
 
@@ -108,5 +114,76 @@ internal static class BlastChain
     {
         var receiver = GameController.Instance?.CurrentRagdoll?.SceneObject.GetComponent<RagdollDamagedReceiver>();
         if (receiver != null && receiver.currentHealth < receiver.maxHealth * 0.5f) receiver.SetCurrentHealth(receiver.maxHealth);
+    }
+
+    /// <summary>
+    /// The blasts' particles as screens of quads drawn on screen (a software renderer pays for every
+    /// pixel a quad covers, however faint), by effect: the mean over the frames and the worst frame.
+    /// </summary>
+    sealed class Fill
+    {
+        static readonly string[] Kinds = { "Smoke", "Fire", "Dust", "Flash", "Debris" };
+        readonly EngineHost _host;
+        readonly double[] _sum = new double[Kinds.Length], _peak = new double[Kinds.Length], _frame = new double[Kinds.Length];
+        double _totalPeak;
+        int _frames;
+
+        public Fill(EngineHost host) => _host = host;
+
+        public void Add()
+        {
+            var cam = Thumplet.Engine.Rendering.Camera.MainOf(_host);
+            if (cam == null) return;
+            var view = cam.VisibleWorldRect;
+            var screen = Math.Max(1e-6, (double)view.Width * view.Height);
+            float x0 = view.X, x1 = view.X + view.Width, y0 = view.Y, y1 = view.Y + view.Height;
+            Array.Clear(_frame);
+            foreach (var ps in _host.FindAll<Thumplet.Engine.Rendering.ParticleSystem>())
+            {
+                var kind = KindOf(ps);
+                if (kind < 0) continue;
+                for (int i = 0; i < ps.ParticleCount; i++)
+                {
+                    var p = ps.GetParticle(i);
+                    if (p.Color.A <= 0f) continue;
+                    // Only what lands on screen costs: a blast by a wall is half outside.
+                    var r = p.Size * 0.5f;
+                    var w = Math.Min(p.Position.X + r, x1) - Math.Max(p.Position.X - r, x0);
+                    var h = Math.Min(p.Position.Y + r, y1) - Math.Max(p.Position.Y - r, y0);
+                    if (w > 0f && h > 0f) _frame[kind] += w * (double)h / screen;
+                }
+            }
+            double total = 0;
+            for (int k = 0; k < Kinds.Length; k++)
+            {
+                _sum[k] += _frame[k];
+                _peak[k] = Math.Max(_peak[k], _frame[k]);
+                total += _frame[k];
+            }
+            _totalPeak = Math.Max(_totalPeak, total);
+            _frames++;
+        }
+
+        static int KindOf(Thumplet.Engine.Rendering.ParticleSystem ps)
+        {
+            var name = ps.SceneObject.Name;
+            var parent = ps.Transform.Parent?.SceneObject.Name;
+            if (name is "BlastGround" or "BlastAir") return 1;
+            if (parent is not ("BlastGround" or "BlastAir")) return -1;
+            return Array.IndexOf(Kinds, name);
+        }
+
+        public string Summary()
+        {
+            var sb = new System.Text.StringBuilder("particle fill in screens (mean / worst frame):");
+            double all = 0;
+            for (int k = 0; k < Kinds.Length; k++)
+            {
+                sb.Append($" {Kinds[k].ToLowerInvariant()} {_sum[k] / Math.Max(1, _frames):F2}/{_peak[k]:F2}");
+                all += _sum[k];
+            }
+            sb.Append($"; all {all / Math.Max(1, _frames):F2}/{_totalPeak:F2}");
+            return sb.ToString();
+        }
     }
 }

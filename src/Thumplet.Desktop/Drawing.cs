@@ -66,7 +66,12 @@ internal sealed class Drawing : IDisposable
     public long TextureBytes => _atlas.Bytes + _textAtlas.Bytes;
 
     /// <summary>A line for the end of a measured run: how much was baked and how big the atlas grew.</summary>
-    public string BakeSummary => $"Baked {_pictures.Bakes} pictures and {_text?.Bakes ?? 0} text lines; the atlas holds {_atlas.PageCount} textures, emptied {_atlas.Generation} times, the text atlas {_textAtlas.PageCount}, emptied {_textAtlas.Generation} times; last frame {_gpu.DrawCalls} draw calls, {_gpu.VerticesDrawn} vertices";
+    public string BakeSummary => $"Baked {_pictures.Bakes} pictures and {_text?.Bakes ?? 0} text lines; the atlas holds {_atlas.PageCount} textures, emptied {_atlas.Generation} times, the text atlas {_textAtlas.PageCount}, emptied {_textAtlas.Generation} times; last frame {_gpu.DrawCalls} draw calls, {_gpu.VerticesDrawn} vertices; "
+        + $"the room's pictures covered {(_fillFrames > 0 ? _fillSum / _fillFrames : 0):F2} screens a frame on average, {_fillPeak:F2} at most";
+
+    // How many screens of pixels the room's picture quads covered on screen: a software renderer's cost is mostly this.
+    double _fillSum, _fillPeak, _frameFill, _screenPixels = 1;
+    int _fillFrames;
 
     public void Draw(EngineHost host)
     {
@@ -88,8 +93,14 @@ internal sealed class Drawing : IDisposable
             _world.Collect(host, camera.CullingMask);
             _batch.Clear();
             _world.AppendTo(_batch, new Bounds2D(view.Min, view.Max));
+            _frameFill = 0;
+            _screenPixels = Math.Max(1.0, (double)screen.X * screen.Y);
             Append(_batch, view.Height > 0 ? screen.Y / view.Height : 1f, new Bounds2D(view.Min, view.Max));
             _gpu.Submit(view.X, view.X + view.Width, view.Y, view.Y + view.Height);
+            var screens = _frameFill / _screenPixels;
+            _fillSum += screens;
+            _fillFrames++;
+            if (screens > _fillPeak) _fillPeak = screens;
         }
 
         DrawInterface(host, screen);
@@ -322,7 +333,21 @@ internal sealed class Drawing : IDisposable
         }
         var colour = tint;
         TilesAt(picture, step, untinted, tl, ex, ey, view, write: true, colour);
+        if (view is { } seen) _frameFill += SeenArea(tl, ex, ey, seen) * pixelsPerUnit * pixelsPerUnit;
         _pictures.Shown(picture, untinted, step);
+    }
+
+    /// <summary>The part of a quad inside the view, in square world units (by its box: exact for upright quads).</summary>
+    static float SeenArea(Vector2 tl, Vector2 ex, Vector2 ey, Bounds2D view)
+    {
+        var min = Vector2.Min(Vector2.Min(tl, tl + ex), Vector2.Min(tl + ey, tl + ex + ey));
+        var max = Vector2.Max(Vector2.Max(tl, tl + ex), Vector2.Max(tl + ey, tl + ex + ey));
+        var box = (max.X - min.X) * (max.Y - min.Y);
+        if (box <= 0f) return 0f;
+        var w = MathF.Min(max.X, view.Max.X) - MathF.Max(min.X, view.Min.X);
+        var h = MathF.Min(max.Y, view.Max.Y) - MathF.Max(min.Y, view.Min.Y);
+        if (w <= 0f || h <= 0f) return 0f;
+        return MathF.Abs(ex.X * ey.Y - ex.Y * ey.X) * (w * h / box);
     }
 
     /// <summary>

@@ -42,6 +42,8 @@ internal sealed class WindowBench
         _warming = warming;
         _weaponId = weaponId;
         _input = ScriptedInput.AttachTo(host);
+        // No house advertisement over what is being measured (the store is detached: the player's setting stays).
+        host.Storage.SetInt(AdsController.AdvertisementsKey, 0);
     }
 
     /// <summary>The run the options ask for, or null for a normal session.</summary>
@@ -131,7 +133,10 @@ internal sealed class WindowBench
         if (frame == 0) ThrowCharges(game);
         else if (frame == BlastAfterFrames)
         {
-            // The detonator's list, all of it in one frame.
+            // The detonator's list, all of it in one frame. Twenty first hits in one frame are more
+            // than a full bar, so the Bonko gets the headroom for them; the top-up after takes it back.
+            var receiver = game.CurrentRagdoll?.SceneObject.GetComponent<RagdollDamagedReceiver>();
+            if (receiver != null && receiver.maxHealth > 0f) receiver.currentHealth = receiver.maxHealth * (Charges + 1);
             foreach (var explode in game.eventTNTs) explode?.Invoke();
             game.eventTNTs.Clear();
         }
