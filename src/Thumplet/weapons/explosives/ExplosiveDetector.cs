@@ -32,6 +32,7 @@ public abstract class ExplosiveDetector : WeaponAttackCollision
     public BlastCount LastBlast { get; private set; }
 
     readonly List<Collider2D> _inReach = new(64);
+    BlastEffects? _groundParts, _airParts;
 
     /// <summary>Activates the detector at the root's origin with a still body, and throws it with <paramref name="force"/>.</summary>
     protected void Launch(Vector2 force, RigidBodyConstraints2D constraints = RigidBodyConstraints2D.None)
@@ -71,6 +72,9 @@ public abstract class ExplosiveDetector : WeaponAttackCollision
         if (on != null)
         {
             on.Stop(clear: true);
+            var parts = floorLevel ? _groundParts ??= on.SceneObject.GetComponent<BlastEffects>() : _airParts ??= on.SceneObject.GetComponent<BlastEffects>();
+            if (parts != null)
+                parts.Apply(BlastCrowd.Of(Host).Enter(new Vector2(at.X, at.Y), Host.Time.TimeF, parts.fullSmoke, parts.fullFire, parts.fullDust, parts.smokeLife.Max));
             on.Play();
         }
         if (floorLevel) scorch?.Show();

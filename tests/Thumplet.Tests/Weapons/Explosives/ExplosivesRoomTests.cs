@@ -94,6 +94,41 @@ public sealed class ExplosivesRoomTests
     }
 
     [Fact]
+    public void A_lone_blast_shows_its_full_effects_and_twenty_going_off_together_share_theirs_under_the_smoke_ceiling()
+    {
+        using var room = new MouseRoom();
+        var floor = WeaponHold.FloorLine;
+        Explosives_C4 Armed(float x)
+        {
+            var c4 = Charge<Explosives_C4>(room, "C4", new Vector3(x, floor + 0.6f, 0f));
+            c4.CallStart(Vector2.Zero, null!);
+            c4.c4Collision!.rid!.BodyType = BodyType2D.Kinematic;
+            return c4;
+        }
+        static BlastEffects Parts(Explosives_C4 c4) => c4.c4Collision!.effectImpactInGround!.SceneObject.GetComponent<BlastEffects>()!;
+
+        var lone = Armed(-12f);
+        lone.c4Collision!.Explode();
+        room.Host.Step();
+        var parts = Parts(lone);
+        Assert.Equal((ExplosivesContent.BlastSmoke, ExplosivesContent.BlastFire, ExplosivesContent.BlastDust, 1),
+            (parts.smoke!.ParticleCount, parts.fire!.ParticleCount, parts.dust!.ParticleCount, parts.flash!.ParticleCount));
+        room.Host.RunSeconds(2f);
+
+        const int Charges = 20;
+        var row = Enumerable.Range(0, Charges).Select(i => Armed(-15f + 30f * i / (Charges - 1))).ToList();
+        room.Engine.FindFirst<GameController>()!.eventTNTs.Clear();
+        foreach (var c4 in row) c4.c4Collision!.Explode();
+        room.Host.Step();
+        var all = row.Select(Parts).ToList();
+        var smoke = all.Sum(p => p.smoke!.ParticleCount);
+        Assert.InRange(smoke, Charges, BlastCrowd.SmokeCeiling);
+        Assert.InRange(all.Sum(p => p.flash!.ParticleCount), 1, Charges / 2);
+        Assert.True(all.Sum(p => p.fire!.ParticleCount) < Charges * ExplosivesContent.BlastFire * 3 / 4);
+        Assert.Equal(ExplosivesContent.BlastSmoke, all[0].smoke!.ParticleCount);
+    }
+
+    [Fact]
     public void The_detonator_sets_three_thrown_charges_off_in_throw_order_a_quarter_second_apart()
     {
         using var room = new MouseRoom();

@@ -122,6 +122,21 @@ internal static class ExplosivesArt
         return Make("Explosives/Puff", d, 1f);
     }
 
+    /// <summary>
+    /// A billow of smoke (tinted by the particles): dense to well out from the middle and soft only at
+    /// the rim, so nearly all of its square is drawn on, with three lumps for a cloudy edge.
+    /// </summary>
+    public static Sprite SmokePuff()
+    {
+        var d = new VectorDrawing(64, 64, "Explosives/SmokePuff");
+        var body = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.62f, Color.White.WithAlpha(0.9f)), new GradientKey(1f, Color.White.WithAlpha(0f)));
+        d.Circle(V(32, 32), 31).Fill(Paint.Radial(V(32, 32), 31, body));
+        d.Circle(V(22, 26), 15).Fill(Paint.Radial(V(22, 26), 15, Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0f)));
+        d.Circle(V(41, 24), 13).Fill(Paint.Radial(V(41, 24), 13, Color.White.WithAlpha(0.45f), Color.White.WithAlpha(0f)));
+        d.Circle(V(30, 42), 14).Fill(Paint.Radial(V(30, 42), 14, Color.White.WithAlpha(0.4f), Color.White.WithAlpha(0f)));
+        return Make("Explosives/SmokePuff", d, 1f);
+    }
+
     /// <summary>A jagged chunk of debris.</summary>
     public static Sprite Chunk()
     {

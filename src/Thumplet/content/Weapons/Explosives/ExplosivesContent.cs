@@ -64,7 +64,7 @@ public static class ExplosivesContent
     static readonly Lazy<ExplosivesCatalogue> Data = new(ExplosivesCatalogue.Load);
     static readonly Lazy<Sprite> GrenadeBody = new(ExplosivesArt.GrenadeBody), GrenadeLever = new(ExplosivesArt.GrenadeLever),
         GrenadePin = new(ExplosivesArt.GrenadePin), C4Brick = new(ExplosivesArt.C4), C4Light = new(ExplosivesArt.C4Light),
-        MineBody = new(ExplosivesArt.Mine), Scorch = new(ExplosivesArt.Scorch), Puff = new(ExplosivesArt.Puff), Chunk = new(ExplosivesArt.Chunk);
+        MineBody = new(ExplosivesArt.Mine), Scorch = new(ExplosivesArt.Scorch), Puff = new(ExplosivesArt.Puff), SmokePuff = new(ExplosivesArt.SmokePuff), Chunk = new(ExplosivesArt.Chunk);
 
     public static void Register(EngineHost host)
     {
@@ -221,13 +221,17 @@ public static class ExplosivesContent
 
     /// <summary>
     /// A blast: a flash and a fireball, smoke that rolls up, debris that falls; at floor level the
-    /// fireball climbs out of the floor, dust rolls sideways and a scorch mark stays a while.
+    /// fireball climbs out of the floor, dust rolls sideways and a scorch mark stays a while. The
+    /// smoke is a few dense puffs rather than many faint ones: it looks as thick for far fewer pixels
+    /// drawn, which is what twenty blasts at once cost. <see cref="BlastEffects"/> lets a blast in a
+    /// crowd show its share.
     /// </summary>
     static ParticleSystem BlastEffect(SceneObject root, bool ground)
     {
         var o = new SceneObject(ground ? "BlastGround" : "BlastAir", root);
-        var fire = OneShotBurst.Add(o, count: 10, life: new FloatRange(0.3f, 0.6f), speed: new FloatRange(3f, 9f), size: new FloatRange(1.3f, 2.6f),
-            Puff.Value, duration: 0.2f, maxParticles: 12, sortingLayer: EffectSortingLayer, sortingOrder: 20);
+        var effects = o.AddComponent<BlastEffects>();
+        var fire = OneShotBurst.Add(o, count: BlastFire, life: new FloatRange(0.3f, 0.6f), speed: new FloatRange(3f, 9f), size: new FloatRange(1.2f, 2.3f),
+            Puff.Value, duration: 0.2f, maxParticles: BlastFire + 2, sortingLayer: EffectSortingLayer, sortingOrder: 20);
         fire.StartColor = new ColorRange(Color.FromHex("#FFE36E"), Color.FromHex("#FF9A2E"));
         fire.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.5f, Color.FromHex("#FF6A2A")),
             new GradientKey(1f, Color.FromHex("#7A1E12").WithAlpha(0f)));
@@ -239,7 +243,7 @@ public static class ExplosivesContent
             : new ParticleShape { Kind = ParticleShapeKind.Circle, Radius = 0.5f };
 
         var flashObj = new SceneObject("Flash", o);
-        var flash = OneShotBurst.Add(flashObj, count: 1, life: 0.14f, speed: 0f, size: 6f, Puff.Value, maxParticles: 2,
+        var flash = OneShotBurst.Add(flashObj, count: 1, life: 0.14f, speed: 0f, size: 5f, Puff.Value, maxParticles: 2,
             sortingLayer: EffectSortingLayer, sortingOrder: 30);
         flash.Shape = new ParticleShape { Kind = ParticleShapeKind.Point };
         if (ground) flashObj.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
@@ -247,12 +251,13 @@ public static class ExplosivesContent
         ScreenComfort.DimFlash(flash);
 
         var smokeObj = new SceneObject("Smoke", o);
-        var smoke = OneShotBurst.Add(smokeObj, count: 6, life: new FloatRange(1.1f, 1.9f), speed: new FloatRange(1f, 3.5f), size: new FloatRange(1.4f, 2.8f),
-            Puff.Value, duration: 0.3f, maxParticles: 8, sortingLayer: EffectSortingLayer, sortingOrder: 10);
+        var smokeLife = new FloatRange(1f, 1.7f);
+        var smoke = OneShotBurst.Add(smokeObj, count: BlastSmoke, life: smokeLife, speed: new FloatRange(1f, 3f), size: new FloatRange(1.4f, 2.4f),
+            SmokePuff.Value, duration: 0.3f, maxParticles: BlastSmoke + 2, sortingLayer: EffectSortingLayer, sortingOrder: 10);
         smoke.StartColor = new ColorRange(Color.FromHex("#6F6A72"), Color.FromHex("#3E3A44"));
-        smoke.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.15f, Color.White.WithAlpha(0.8f)),
-            new GradientKey(1f, Color.White.WithAlpha(0f)));
-        smoke.SizeOverLifetime = FloatCurve.Linear(0.7f, 1.8f);
+        smoke.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White.WithAlpha(0f)), new GradientKey(0.12f, Color.White.WithAlpha(0.92f)),
+            new GradientKey(0.55f, Color.White.WithAlpha(0.8f)), new GradientKey(1f, Color.White.WithAlpha(0f)));
+        smoke.SizeOverLifetime = FloatCurve.Linear(0.7f, 1.6f);
         smoke.GravityModifier = -0.12f;
         smoke.Drag = 1.5f;
         smoke.StartRotation = new FloatRange(0f, 360f);
@@ -268,17 +273,25 @@ public static class ExplosivesContent
             ? new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 45f, Radius = 0.5f, Offset = new Vector2(0f, 1f) }
             : new ParticleShape { Kind = ParticleShapeKind.Point };
 
+        effects.fire = fire;
+        effects.flash = flash;
+        effects.smoke = smoke;
+        effects.fullFire = BlastFire;
+        effects.fullSmoke = BlastSmoke;
+        effects.smokeLife = smokeLife;
         if (ground)
         {
             var dustObj = new SceneObject("Dust", o);
             dustObj.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-            var dust = OneShotBurst.Add(dustObj, count: 8, life: new FloatRange(0.6f, 1.1f), speed: new FloatRange(5f, 10f), size: new FloatRange(1f, 1.8f),
-                Puff.Value, duration: 0.15f, maxParticles: 10, sortingLayer: EffectSortingLayer, sortingOrder: 5);
+            var dust = OneShotBurst.Add(dustObj, count: BlastDust, life: new FloatRange(0.6f, 1.1f), speed: new FloatRange(5f, 10f), size: new FloatRange(1f, 1.8f),
+                Puff.Value, duration: 0.15f, maxParticles: BlastDust + 2, sortingLayer: EffectSortingLayer, sortingOrder: 5);
             dust.StartColor = new ColorRange(Color.FromHex("#D9CBB3"), Color.FromHex("#A8977C"));
             dust.ColorOverLifetime = ColorGradient.FadeOut(Color.White.WithAlpha(0.85f));
             dust.Drag = 4f;
             // Out along the floor, both ways.
             dust.Shape = new ParticleShape { Kind = ParticleShapeKind.Cone, Angle = 88f, Radius = 0.5f };
+            effects.dust = dust;
+            effects.fullDust = BlastDust;
 
             var scorchObj = new SceneObject("Scorch", o);
             scorchObj.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
@@ -288,6 +301,9 @@ public static class ExplosivesContent
         }
         return fire;
     }
+
+    /// <summary>A lone blast's fire, smoke and dust particles.</summary>
+    public const int BlastFire = 9, BlastSmoke = 4, BlastDust = 8;
 
     // The scorch of the ground effect just built, handed to its detector.
     [ThreadStatic] static ScorchFade? _lastScorch;
