@@ -18,7 +18,7 @@ public sealed class GamepadMapper
     public const float CruiseSpeed = 0.9f;
 
     /// <summary>How many times the cruise speed a stick held all the way reaches, for flicks and throws.</summary>
-    public const float MaxBoost = 2.4f;
+    public const float MaxBoost = 3f;
 
     /// <summary>Stick travel (past the dead zone) from which a held stick speeds up.</summary>
     public const float BoostFrom = 0.85f;
