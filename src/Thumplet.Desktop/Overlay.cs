@@ -49,10 +49,11 @@ internal sealed class Overlay
 
     void LayOutHelp(Vector2 screen, KeyBindings bindings)
     {
-        var left = new List<(string key, string what)>();
-        foreach (var b in MouseTouchMapper.Bindings) left.Add((b.Binding, b.Description));
-        left.AddRange(GameKeyBindings.OtherLines);
-        var right = GameKeyBindings.KeyLines(bindings);
+        var mouse = new List<(string key, string what)>();
+        foreach (var b in MouseTouchMapper.Bindings) mouse.Add((b.Binding, b.Description));
+        // The mouse and the pad on the left, the keys and the room's moves on the right: two columns of about one height.
+        var left = new (string, IReadOnlyList<(string key, string what)>)[] { ("Mouse", mouse), ("Gamepad", GameKeyBindings.GamepadLines) };
+        var right = new (string, IReadOnlyList<(string key, string what)>)[] { ("Keys", GameKeyBindings.KeyLines(bindings)), ("In the room", GameKeyBindings.RoomLines) };
         // The version sits where a player asking for help will look, for quoting it in a report.
         var footer = "Escape, " + KeyBindings.KeyName(bindings.KeyOf(GameAction.Help)) + " or a click closes this help  ·  Thumplet " + GameVersion.Text;
 
@@ -66,8 +67,8 @@ internal sealed class Overlay
             var colW = (width - pad * 3) / 2;
             var x = (screen.X - width) / 2;
             var top = pad + size * 2.1f;
-            var h1 = Column("Mouse and room", left, x + pad, top, colW, size);
-            var h2 = Column("Keys", right, x + pad * 2 + colW, top, colW, size);
+            var h1 = Column(left, x + pad, top, colW, size);
+            var h2 = Column(right, x + pad * 2 + colW, top, colW, size);
             var height = top + MathF.Max(h1, h2) + size * 0.6f + size * 0.85f + pad;
             if (height <= screen.Y * 0.86f || size <= 11f)
             {
@@ -84,22 +85,28 @@ internal sealed class Overlay
         }
     }
 
-    /// <summary>Places one column's heading and lines from <paramref name="y"/> down; returns its height.</summary>
-    float Column(string heading, List<(string key, string what)> lines, float x, float y, float width, float size)
+    /// <summary>Places one column's sections (a heading, then its lines) from <paramref name="y"/> down; returns its height.</summary>
+    float Column((string heading, IReadOnlyList<(string key, string what)> lines)[] sections, float x, float y, float width, float size)
     {
         var lineH = size * 1.3f;
         var gap = size * 0.9f;
+        // One key width for the whole column, so its descriptions line up from section to section.
         float keyW = 0;
-        foreach (var (k, _) in lines) keyW = MathF.Max(keyW, _fonts.Measure(k, size).X);
+        foreach (var (_, lines) in sections)
+            foreach (var (k, _) in lines) keyW = MathF.Max(keyW, _fonts.Measure(k, size).X);
         keyW = MathF.Min(keyW, width * 0.38f);
         var textW = width - keyW - gap;
         var at = y;
-        _help.Add(new HelpText(heading, new Vector2(x, at), size * 0.95f, Gold));
-        at += lineH * 1.25f;
-        foreach (var (k, what) in lines)
+        for (int s = 0; s < sections.Length; s++)
         {
-            var rows = Math.Max(Wrap(k, x, at, keyW, size, Color.White), Wrap(what, x + keyW + gap, at, textW, size, Soft));
-            at += rows * lineH + size * 0.25f;
+            if (s > 0) at += size * 0.7f;
+            _help.Add(new HelpText(sections[s].heading, new Vector2(x, at), size * 0.95f, Gold));
+            at += lineH * 1.2f;
+            foreach (var (k, what) in sections[s].lines)
+            {
+                var rows = Math.Max(Wrap(k, x, at, keyW, size, Color.White), Wrap(what, x + keyW + gap, at, textW, size, Soft));
+                at += rows * lineH + size * 0.25f;
+            }
         }
         return at - y;
     }

@@ -11,12 +11,17 @@ namespace Vorlane.Thumplet;
 /// </summary>
 public static class GameKeyBindings
 {
-    /// <summary>Lines for what is not a key of its own (the mouse's lines come from the mapper).</summary>
-    static readonly (string key, string what)[] Fixed =
+    /// <summary>The room's own moves (the mouse's lines come from the mapper).</summary>
+    static readonly (string key, string what)[] Room =
     {
-        ("Shop (SHOP tab)", "Wheel or drag scrolls; Escape closes it"),
-        ("Left click / drag a prop", "Hop; drag and throw; shake fast; Ctrl + drag turns it"),
-        ("Left click the bin", "Open it; click again: a fresh Bonko, same health"),
+        ("SHOP tab", "Notepad: wheel or drag scrolls, Escape closes"),
+        ("A prop", "Click: hop; drag, throw, shake; Ctrl + drag turns it"),
+        ("The bin", "Click: open; again: a fresh Bonko, same health"),
+    };
+
+    /// <summary>The gamepad's buttons and sticks.</summary>
+    static readonly (string key, string what)[] Gamepad =
+    {
         ("Gamepad left stick, A", "Move the pointer; A is the left button"),
         ("Gamepad X, Y", "X pins or lifts a finger; Y lifts them all"),
         ("Gamepad LB / RB", "Previous / next owned weapon"),
@@ -82,7 +87,7 @@ public static class GameKeyBindings
             (K(GameAction.ResetZoom), "Reset the zoom"),
             (K(GameAction.SlowMotion), "Slow motion (quarter speed) on / off"),
             (K(GameAction.Freeze), "Freeze the world / let it go"),
-            (K(GameAction.Capture), "Capture mode: hide the interface (again or Escape: back)"),
+            (K(GameAction.Capture), "Capture mode: hide the interface (again or Escape ends it)"),
             (K(GameAction.GentleMode), "Gentle mode (stars, no blood) on / off"),
             (K(GameAction.Advertisements), "Advertisements on / off"),
             (K(GameAction.FrameRate), "Frame rate and frame time on / off"),
@@ -92,8 +97,11 @@ public static class GameKeyBindings
         };
     }
 
-    /// <summary>The lines that are not keys: the shop, the props, the bin, the gamepad.</summary>
-    public static IReadOnlyList<(string key, string what)> OtherLines => Fixed;
+    /// <summary>The help's lines for the room's moves: the shop, the props, the bin.</summary>
+    public static IReadOnlyList<(string key, string what)> RoomLines => Room;
+
+    /// <summary>The help's lines for a gamepad.</summary>
+    public static IReadOnlyList<(string key, string what)> GamepadLines => Gamepad;
 
     // The ten weapon keys in one line: "1 - 9, 0" while they are the defaults, else each key in turn.
     static string WeaponKeys(KeyBindings b)

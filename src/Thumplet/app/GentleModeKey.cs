@@ -27,6 +27,8 @@ public sealed class GentleModeKey : Component
         Fade();
         if (!GameKeyBindings.WentDown(Host, GameAction.GentleMode)) return;
         GameSettings.GentleMode = !GameSettings.GentleMode;
+        // The settings page may be open on its switch: it shows the new state at once.
+        UIMainMenu.Instance?.mnExtra?.more?.Refresh();
         Show(GameSettings.GentleMode ? "GENTLE MODE ON" : "GENTLE MODE OFF");
     }
 

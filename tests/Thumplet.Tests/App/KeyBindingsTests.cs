@@ -124,4 +124,25 @@ public sealed class KeyBindingsTests : IDisposable
         // A sound entry beside it is kept, except where only a full reset is safe.
         Assert.Equal(entries == "\"KeySlowMotion\": \"F8\"" ? Key.F9 : Key.C, b.KeyOf(GameAction.Capture));
     }
+
+    // The help is made from the bindings: a rebound key shows where the old one did, and the old one is gone.
+    [Fact]
+    public void The_help_lists_the_keys_as_bound()
+    {
+        var b = new KeyBindings();
+        string What(string key) => GameKeyBindings.KeyLines(b).Single(l => l.key == key).what;
+        Assert.Contains("Slow motion", What("F7"));
+        Assert.Equal("1 - 9, 0", GameKeyBindings.KeyLines(b)[0].key);
+
+        b.Bind(GameAction.SlowMotion, Key.G, out _);
+        b.Bind(GameAction.Back, Key.Backspace, out _);
+        b.Bind(GameAction.Weapon3, Key.E, out _);
+        b.Bind(GameAction.NextWeapon, Key.PageDown, out _);
+        var lines = GameKeyBindings.KeyLines(b);
+        Assert.Contains("Slow motion", What("G"));
+        Assert.DoesNotContain(lines, l => l.key == "F7");
+        Assert.Contains("Back", What("Backspace / Escape"));
+        Assert.Equal("1 2 E 4 5 6 7 8 9 0", lines[0].key);
+        Assert.Equal("[  /  Page Down", lines[1].key);
+    }
 }

@@ -75,7 +75,7 @@ public static partial class MenuNotepadContent
         label.AutoSize = true;
         label.MinFontSize = 22f;
         label.MaxFontSize = 30f;
-        label.RectTransform!.Stretch(20, 4, KeyPlateWidth + 16, 2);
+        label.RectTransform!.Stretch(20, -3, KeyPlateWidth + 16, 3);
 
         var plate = Rect("Plate", rect.SceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-5, 1), new Vector2(KeyPlateWidth, KeyPlateHeight));
         row.imgPlate = Picture(plate, DialogArt.BlueButton(KeyPlateWidth, KeyPlateHeight));
@@ -83,7 +83,7 @@ public static partial class MenuNotepadContent
         row.txtKey.AutoSize = true;
         row.txtKey.MinFontSize = 22f;
         row.txtKey.MaxFontSize = 32f;
-        row.txtKey.RectTransform!.Stretch(6, -12, 6, 8);
+        row.txtKey.RectTransform!.Stretch(6, -5, 6, 1);
         return row;
     }
 
