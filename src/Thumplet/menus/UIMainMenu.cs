@@ -39,6 +39,8 @@ public class UIMainMenu : Component
     public UIButton? btnAddGold, btnAddDollar, btnSpin, btnPhotobooth, btnAddBlood, btnMemberShip, btnClaimGift, btnWeapon;
     public UIButton? btnPull;
     public Animator? animNotepad;
+    /// <summary>The layer of the sliding notepad; moved and shrunk so the open notepad stays clear of the medium rectangle.</summary>
+    public RectTransform? rectNotepadHolder;
     /// <summary>The dimming layer behind the open notepad; its active state is the notepad's open state.</summary>
     public SceneObject? goBlur;
     public UIButton? btnSwitch;
@@ -111,6 +113,8 @@ public class UIMainMenu : Component
     protected override void OnUpdate()
     {
         UpdateWeaponIcon();
+        UpdateBloodOffer();
+        FitNotepadBesideMrec();
         timeOutTutorial -= Host.Time.DeltaTime;
         if (timeOutTutorial <= 0f) CallTutorial();
         if (Host.Input.PointerHeld) ResetTimeTutorial();
@@ -131,6 +135,7 @@ public class UIMainMenu : Component
         btnClaimGift?.SetUpEvent(OnClaimGift);
         btnWeapon?.SetUpEvent(OnWeapon);
         btnPull?.SetUpEvent(OnPull);
+        UpdateBloodOffer();
         mnExtra?.CallStart();
         mnNotepad?.OnShow(true);
         mnNotepad?.CallStart();
@@ -143,18 +148,21 @@ public class UIMainMenu : Component
 
     // ---- balances -----------------------------------------------------------------------
 
+    // The balances read as the room's counters and the shop pages show them ("0", "12.34K"): the same
+    // number never looks different in two places, and a zero is not padded to "00".
+
     /// <summary>Shows the stored gold plus <paramref name="data"/> (the change about to be applied, or 0).</summary>
     public void UpdateGold(object? data)
     {
         if (txtGold == null) return;
-        txtGold.Text = Module.NumberCustomToString((long)(SaveLoadData.Data?.TotalGold ?? 0) + (data is int d ? d : 0));
+        txtGold.Text = StringUtilities.FormatNumber((long)(SaveLoadData.Data?.TotalGold ?? 0) + (data is int d ? d : 0));
     }
 
     /// <summary>Shows the stored dollars plus <paramref name="data"/>.</summary>
     public void UpdateDollar(object? data)
     {
         if (txtDollar == null) return;
-        txtDollar.Text = Module.NumberCustomToString((long)(SaveLoadData.Data?.TotalDollar ?? 0) + (data is int d ? d : 0));
+        txtDollar.Text = StringUtilities.FormatNumber((long)(SaveLoadData.Data?.TotalDollar ?? 0) + (data is int d ? d : 0));
     }
 
     /// <summary>The gold counter's burst when income lands: a quick pulse of the counter.</summary>
@@ -206,10 +214,61 @@ public class UIMainMenu : Component
         if (_active) AdsController.Instance.ShowMREC();
         else AdsController.Instance.HideMREC();
         goBlur?.SetActive(_active);
+        FitNotepadBesideMrec();
         animNotepad?.SetTrigger(_active ? ShowOnTrigger : ShowOffTrigger);
         if (_active || CurrentLevelMax != 3) return;
         if (GameController.Instance is { IsKillTut: true }) CallTutorialGun();
         else ActiveHandToWeapon();
+    }
+
+    /// <summary>The gap kept between the open notepad and the medium rectangle, and the room left of it for the balances (interface units).</summary>
+    public const float MrecGap = 16f, BalancesClear = 420f;
+
+    /// <summary>The smallest the notepad is shrunk to make room.</summary>
+    public const float MinNotepadScale = 0.7f;
+
+    /// <summary>
+    /// Where the notepad's layer goes so the open notepad ends <see cref="MrecGap"/> left of the medium
+    /// rectangle: the shift (0 or less) and, only when moving it would push it over the balances, a
+    /// shrink (1 or less, about the layer's centre). <paramref name="leftLimit"/> is the leftmost place the
+    /// notepad may reach and <paramref name="mrecLeft"/> the rectangle's left edge, both in the layer's
+    /// units from its centre.
+    /// </summary>
+    public static (float Shift, float Scale) NotepadFit(float leftLimit, float mrecLeft)
+    {
+        const float left = MenuNotepadContent.OpenX - MenuNotepadContent.Width / 2f;
+        const float right = MenuNotepadContent.OpenX + MenuNotepadContent.Width / 2f + MenuNotepadContent.CloseOverhang;
+        var limit = mrecLeft - MrecGap;
+        if (right <= limit) return (0f, 1f);
+        var scale = Math.Clamp((limit - leftLimit) / (right - left), MinNotepadScale, 1f);
+        // Scaled about the centre, then moved so its right end meets the limit.
+        return (limit - scale * right, scale);
+    }
+
+    (float Shift, float Scale) _fit = (0f, 1f);
+
+    // Only on a screen where the rectangle may show; it hides and shows as popups come and go over the
+    // open notepad, and the notepad should not hop about under them.
+    void FitNotepadBesideMrec()
+    {
+        if (rectNotepadHolder == null || !IsPull()) return;
+        var fit = (0f, 1f);
+        var ads = AdsController.Instance;
+        var canvas = rectNotepadHolder.Canvas;
+        var parent = rectNotepadHolder.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        if (ads.MrecAllowed && canvas != null && parent != null)
+        {
+            // In screen pixels first (the rectangle lives on its own canvas), then in the layer's units;
+            // the balances grow with the interface scale, so their room is measured with the menu's scale.
+            var perUnit = parent.Transform.LossyScale.X;
+            var centre = parent.WorldCenter.X;
+            if (perUnit > 0f)
+                fit = NotepadFit((BalancesClear * canvas.ScaleFactor - centre) / perUnit, (ads.MrecLeftPixels - centre) / perUnit);
+        }
+        if (fit == _fit) return;
+        _fit = fit;
+        rectNotepadHolder.AnchoredPosition = new Vector2(fit.Item1, 0f);
+        rectNotepadHolder.Transform.LocalScale = new Vector3(fit.Item2, fit.Item2, 1f);
     }
 
     /// <summary>Whether the notepad is open.</summary>
@@ -228,7 +287,19 @@ public class UIMainMenu : Component
 
     void OnAddDollar() => MenuPopups.DollarOffer();
 
-    void OnAddBlood() => MenuPopups.AddBlood();
+    void OnAddBlood()
+    {
+        if (!GameSettings.GentleMode) MenuPopups.AddBlood();
+    }
+
+    // A gentle room has no blood, so nothing offers to sell it: the blood button is away while gentle mode
+    // is on (the switch can flip at any time in the settings) and back when it is off.
+    void UpdateBloodOffer()
+    {
+        if (btnAddBlood == null) return;
+        var show = !GameSettings.GentleMode;
+        if (btnAddBlood.SceneObject.ActiveSelf != show) btnAddBlood.SceneObject.SetActive(show);
+    }
 
     void OnMemberShip() => MenuPopups.Membership();
 

@@ -391,8 +391,7 @@ public class AdsController : Singleton<AdsController>
     public void ShowMREC()
     {
         if (AnalyticsManager.HasInstance && !AnalyticsManager.Instance.mrec_ad_on_off) return;
-        var size = Host.ScreenSize;
-        if (DeleteAds || size.Y <= 0 || size.X / size.Y < 1.85f)
+        if (!MrecFits)
         {
             HideMREC();
             return;
@@ -400,6 +399,21 @@ public class AdsController : Singleton<AdsController>
         IsMrecShown = true;
         if (_started) Network!.Show(AdFormat.MREC, IDMREC);
     }
+
+    /// <summary>Whether the medium rectangle may show at all now: advertisements on, its switch on, a screen of at least 1.85 : 1.</summary>
+    public bool MrecAllowed => (!AnalyticsManager.HasInstance || AnalyticsManager.Instance.mrec_ad_on_off) && MrecFits;
+
+    bool MrecFits
+    {
+        get
+        {
+            var size = Host.ScreenSize;
+            return !DeleteAds && size.Y > 0 && size.X / size.Y >= 1.85f;
+        }
+    }
+
+    /// <summary>The left edge of the medium rectangle in screen pixels (where the house screen draws it, or its usual place).</summary>
+    public float MrecLeftPixels => Network is LocalAdNetwork { Screen: HouseAdScreen screen } ? screen.MrecLeftPixels : HouseAdScreen.MrecLeftPixelsFor(Host.ScreenSize);
 
     public void HideMREC()
     {

@@ -40,6 +40,29 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
     /// <summary>Whether the rewarded countdown has run out (the reward is earned on closing).</summary>
     public bool RewardEarned => Showing == AdFormat.Rewarded && SecondsShown >= RewardedLength;
 
+    /// <summary>The medium rectangle's size and its gap to the right edge, in interface units.</summary>
+    public const float MrecWidth = 500f, MrecHeight = 420f, MrecMargin = 24f;
+
+    /// <summary>The medium rectangle's left edge in screen pixels, on a screen of <paramref name="screen"/> pixels.</summary>
+    public static float MrecLeftPixelsFor(Vector2 screen, Canvas? canvas = null)
+    {
+        var scale = canvas?.ComputeScale(screen) ?? MathF.Min(screen.X / Canvas.DefaultReferenceResolution.X, screen.Y / Canvas.DefaultReferenceResolution.Y);
+        return screen.X - (MrecMargin + MrecWidth) * scale;
+    }
+
+    /// <summary>Where the medium rectangle's left edge lies on the screen now (with the interface scale, once laid out).</summary>
+    public float MrecLeftPixels
+    {
+        get
+        {
+            var canvas = GetComponent<Canvas>();
+            var screen = Host.ScreenSize;
+            if (canvas != null && canvas.ScreenSize == screen && canvas.ScaleFactor > 0f)
+                return screen.X - (MrecMargin + MrecWidth) * canvas.ScaleFactor;
+            return MrecLeftPixelsFor(screen, canvas);
+        }
+    }
+
     public bool BannerVisible => _banner.ActiveSelf;
     public bool MrecVisible => _mrec.ActiveSelf;
 
@@ -68,9 +91,9 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
         _banner.AddComponent<Button>().OnClick.AddListener(() => _network?.StripClicked(AdFormat.Banner));
         Label(_banner, "Text", "New room decors are in the shop!", 46f, Color.White, new Vector2(60, 0), new Vector2(820, 100));
 
-        var mrec = RectTransform.Create("MREC", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(500, 420));
+        var mrec = RectTransform.Create("MREC", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-MrecMargin, 0), new Vector2(MrecWidth, MrecHeight));
         _mrec = mrec.SceneObject;
-        _mrec.AddComponent<Image>().Sprite = HouseAdArt.Rectangle(500, 420);
+        _mrec.AddComponent<Image>().Sprite = HouseAdArt.Rectangle(MrecWidth, MrecHeight);
         _mrec.AddComponent<Button>().OnClick.AddListener(() => _network?.StripClicked(AdFormat.MREC));
         Label(_mrec, "Title", "Spin every day!", 50f, Color.White, new Vector2(0, 168), new Vector2(460, 70));
         Label(_mrec, "Tag", "AD", 30f, HouseAdArt.Cream, new Vector2(0, -180), new Vector2(120, 44));

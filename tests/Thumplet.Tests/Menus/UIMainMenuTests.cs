@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thumplet.Engine.Input;
+using Thumplet.Engine.UI;
 using Thumplet.Tests.App;
 using Vorlane.Thumplet;
 
@@ -37,24 +38,87 @@ public class UIMainMenuTests
     public void GoldShowsTheStoredTotalPlusTheChangeWhileDollarsOnlyChangeOnCallStart()
     {
         var (f, menu) = Started(gold: 1000);
-        Assert.Equal("1000", menu.txtGold!.Text);
-        Assert.Equal("00", menu.txtDollar!.Text);
+        Assert.Equal("1.00K", menu.txtGold!.Text);
+        Assert.Equal("0", menu.txtDollar!.Text);
 
         // The record posts the change before it applies it.
         SaveLoadData.AddGold(250);
-        Assert.Equal("1250", menu.txtGold.Text);
+        Assert.Equal("1.25K", menu.txtGold.Text);
         EventDispatcher.PostEvent(EventID.gold_change, 10000);
-        Assert.Equal("11.3K", menu.txtGold.Text);
+        Assert.Equal("11.25K", menu.txtGold.Text);
 
         SaveLoadData.AddDollar(7);
-        Assert.Equal("00", menu.txtDollar.Text);
+        Assert.Equal("0", menu.txtDollar.Text);
         menu.CallStart();
-        Assert.Equal("07", menu.txtDollar.Text);
+        Assert.Equal("7", menu.txtDollar.Text);
 
         // A disabled menu no longer listens.
         menu.Enabled = false;
         SaveLoadData.AddGold(1);
-        Assert.Equal("1250", menu.txtGold.Text);
+        Assert.Equal("1.25K", menu.txtGold.Text);
+    }
+
+    // Every balance on screen reads the same for the same number: the menu's own counters, the shop
+    // pages' and the room's income counters.
+    [Theory]
+    [InlineData(0, 0, "0", "0")]
+    [InlineData(5, 12, "5", "12")]
+    [InlineData(999, 1000, "999", "1.00K")]
+    [InlineData(12345, 2147483647, "12.34K", "2.14B")]
+    public void EveryBalanceOnScreenReadsAsTheRoomsCounters(int gold, int dollars, string goldText, string dollarText)
+    {
+        var f = new ManagerFixture();
+        SaveLoadData.Data.CurrentLevelMax = 2;
+        SaveLoadData.Data.TotalGold = gold;
+        SaveLoadData.Data.TotalDollar = dollars;
+        var menu = MainMenuContent.Build();
+        var goldLabel = menu.txtGold!;
+        var dollarLabel = menu.txtDollar!;
+        var room = IncomeHudContent.Build();
+        f.Host.Step();
+        menu.mnStuff!.OnShow(true);
+
+        Assert.Equal(new[] { goldText, dollarText }, new[] { goldLabel.Text, dollarLabel.Text });
+        Assert.Equal(new[] { goldText, dollarText }, new[] { room.tmpGold!.Text, room.tmpDollar!.Text });
+        Assert.Equal(new[] { goldText, dollarText }, new[] { menu.mnStuff.txtGold!.Text, menu.mnStuff.txtDollar!.Text });
+    }
+
+    [Fact]
+    public void GentleModeTakesTheBloodOfferAwayAndTurningItOffBringsItBack()
+    {
+        var (f, menu) = Started();
+        var opened = 0;
+        var saved = MenuPopups.AddBlood;
+        MenuPopups.AddBlood = () => opened++;
+        try
+        {
+            var blood = menu.btnAddBlood!;
+            Assert.True(blood.SceneObject.ActiveSelf);
+            blood.Click();
+            Assert.Equal(1, opened);
+
+            GameSettings.GentleMode = true;
+            f.Host.Step();
+            Assert.False(blood.SceneObject.ActiveSelf);
+            // Nothing reaches the blood offer while gentle, not even a click sent straight to the button.
+            blood.Click();
+            Assert.Equal(1, opened);
+
+            // A menu built in a gentle room starts without it.
+            var (f2, gentle) = Started();
+            GameSettings.GentleMode = true;
+            gentle.CallStart();
+            Assert.False(gentle.btnAddBlood!.SceneObject.ActiveSelf);
+
+            GameSettings.GentleMode = false;
+            f2.Host.Step();
+            Assert.True(gentle.btnAddBlood.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            MenuPopups.AddBlood = saved;
+            GameSettings.GentleMode = false;
+        }
     }
 
     [Fact]
@@ -121,4 +185,68 @@ public class UIMainMenuTests
         menu.ActiveHand(false, null);
         Assert.False(menu.rectHand.SceneObject.ActiveSelf);
     }
+
+    // The open notepad and the medium rectangle at the right edge, on screens from just wide enough for
+    // the rectangle to much wider, and on a narrower one where the rectangle stays away.
+    [Theory]
+    [InlineData(2000, 1080, true)]
+    [InlineData(1920, 1032, true)]
+    [InlineData(1920, 900, true)]
+    [InlineData(2340, 1080, true)]
+    [InlineData(2560, 1080, true)]
+    [InlineData(1920, 1080, false)]
+    public void TheOpenNotepadKeepsClearOfTheMediumRectangleAndOfTheBalances(int width, int height, bool mrec)
+    {
+        var f = new ManagerFixture();
+        f.Host.Engine.ScreenSize = new Vector2(width, height);
+        SaveLoadData.Data.CurrentLevelMax = 2;
+        using var network = new LocalAdNetwork(latency: 0f, failureRate: 0f, seed: 3);
+        var screen = HouseAdScreen.Create(network);
+        network.Screen = screen;
+        var ads = AdsController.Instance;
+        ads.Network = network;
+        var menu = MainMenuContent.Build();
+        f.Host.Step();
+        Assert.True(Pump(f, () => ads.IsReady));
+
+        menu.OnPull();
+        f.Host.RunSeconds(0.5f);
+        Assert.True(Pump(f, () => screen.MrecVisible == mrec));
+
+        var pad = Bounds(menu.rectNotepadHolder!.Transform.Find(MenuNotepadContent.NotepadPath)!.SceneObject.GetComponent<RectTransform>()!);
+        var close = Bounds(menu.rectNotepadHolder.Transform.Find(MenuNotepadContent.NotepadPath + "/Close")!.SceneObject.GetComponent<RectTransform>()!);
+        var gold = Bounds(menu.rectGold!);
+        if (mrec)
+        {
+            var rect = Bounds(screen.Transform.Find("MREC")!.SceneObject.GetComponent<RectTransform>()!);
+            Assert.True(MathF.Max(pad.Max.X, close.Max.X) < rect.Min.X, $"notepad ends at {MathF.Max(pad.Max.X, close.Max.X)}, the rectangle starts at {rect.Min.X}");
+        }
+        else
+        {
+            Assert.Equal(Vector2.Zero, menu.rectNotepadHolder.AnchoredPosition);
+            Assert.Equal(Vector3.One, menu.rectNotepadHolder.Transform.LocalScale);
+        }
+        // Moved or not, the notepad leaves the balances at the top left uncovered, and stays on screen.
+        Assert.True(pad.Min.X > gold.Max.X, $"notepad starts at {pad.Min.X}, the gold counter ends at {gold.Max.X}");
+        Assert.True(pad.Min.Y >= 0f && pad.Max.Y <= height);
+
+        // Closed, it slides off whatever the fit.
+        menu.OnPull();
+        f.Host.RunSeconds(0.5f);
+        Assert.False(screen.MrecVisible);
+        Assert.False(menu.rectNotepadHolder.Transform.Find(MenuNotepadContent.NotepadPath)!.SceneObject.ActiveSelf);
+    }
+
+    // The ad network answers on its own thread.
+    static bool Pump(ManagerFixture f, Func<bool> condition)
+    {
+        for (int i = 0; i < 3000 && !condition(); i++)
+        {
+            Thread.Sleep(1);
+            f.Host.Step();
+        }
+        return condition();
+    }
+
+    static Rect Bounds(RectTransform rect) => rect.GetWorldCorners().Bounds;
 }

@@ -18,6 +18,8 @@ public static partial class MenuNotepadContent
     /// <summary>Where the notepad rests when open, and where it waits off screen (interface units from the centre).</summary>
     public const float OpenX = 40f, ClosedX = 2600f;
     public const float SlideIn = 0.3f, SlideOut = 0.25f;
+    /// <summary>How far the close button reaches past the paper's right edge.</summary>
+    public const float CloseOverhang = 14f;
     public const string NotepadPath = "Notepad";
     public const float RowWidth = 880f, RowHeight = 176f, RowPitch = 192f;
 
@@ -66,12 +68,16 @@ public static partial class MenuNotepadContent
         holder.Stretch();
         // The open notepad, its offset and its close button stay on screen at any interface scale.
         holder.SceneObject.AddComponent<ShrinkToFit>().MinimumSize = new Vector2(Width + 2 * OpenX + 120, Height + 2 * 20 + 80);
-        var animator = holder.SceneObject.AddComponent<Animator>();
+        // Inside it, a layer the menu moves (and if need be shrinks) to keep the notepad beside the medium rectangle.
+        var beside = Rect("Beside MREC", holder.SceneObject, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        beside.Stretch();
+        menu.rectNotepadHolder = beside;
+        var animator = beside.SceneObject.AddComponent<Animator>();
         animator.UseRealTime = true;
         animator.Controller = Controller;
         menu.animNotepad = animator;
 
-        var pad = Rect(NotepadPath, holder.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(ClosedX, 20f), new Vector2(Width, Height));
+        var pad = Rect(NotepadPath, beside.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(ClosedX, 20f), new Vector2(Width, Height));
         Picture(pad, MenuNotepadArt.Paper(Width, Height), raycast: true);
         var close = Rect("Close", pad.SceneObject, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-34, -64), new Vector2(96, 96));
         Picture(close, DialogArt.CloseButton(), raycast: true);
