@@ -11,7 +11,7 @@ namespace Vorlane.Thumplet;
 /// <summary>
 /// Dresses the Bonko in the selected profile's pictures ("BonkoPart/&lt;part&gt;/&lt;ID&gt;") and swaps in
 /// the temporary looks: the talking mouth of the default profile, the electrified look with its blinking
-/// skeleton, the broken limbs and the scorched parts after explosions ("Bruise/&lt;part&gt;/&lt;ID&gt;").
+/// skeleton, the broken limbs (each profile's own casts) and the scorched parts after explosions ("Bruise/&lt;part&gt;/&lt;ID&gt;").
 /// </summary>
 public sealed class ProfileManager : Component
 {
@@ -78,6 +78,13 @@ public sealed class ProfileManager : Component
     /// <summary>The broken leg's picture, shown in place of the left foot.</summary>
     public Sprite? sprBrokenLeg;
 
+    /// <summary>The broken arm's mitten and its cast line, re-dressed with the profile.</summary>
+    public SpriteRenderer? sprBrokenArmCast;
+    public LineRenderer? lineBrokenArm;
+
+    /// <summary>Where each profile's casts live: the leg and hand pictures and the arm line's material ("…/&lt;ID&gt;").</summary>
+    public const string BrokenLegFolder = "Bruise/Broken/Leg_L/", BrokenHandFolder = "Bruise/Broken/Hand_R/", BrokenArmFolder = "Bruise/Broken/Arm/";
+
     /// <summary>A limb only breaks once the health bar shows at least this much lost.</summary>
     public const float BrokenMinFill = 0.25f;
 
@@ -135,6 +142,10 @@ public sealed class ProfileManager : Component
             goBroken_arm_L.SetActive(false);
             ActiveHandRight(true);
         }
+        // Each profile breaks in its own style; one without casts of its own keeps the ones it had.
+        sprBrokenLeg = Load<Sprite>(BrokenLegFolder + id) ?? sprBrokenLeg;
+        if (sprBrokenArmCast != null) sprBrokenArmCast.Sprite = Load<Sprite>(BrokenHandFolder + id) ?? sprBrokenArmCast.Sprite;
+        if (lineBrokenArm != null) lineBrokenArm.Material = Load<LineMaterial>(BrokenArmFolder + id) ?? lineBrokenArm.Material;
         sprShockHead = Load<Sprite>(ShockFolder + "Head/" + id) ?? sprShockHead;
         sprShockBody = Load<Sprite>(ShockFolder + "Body/" + id) ?? sprShockBody;
         sprShockHandL = Load<Sprite>(ShockFolder + "Hand_L/" + id) ?? sprShockHandL;

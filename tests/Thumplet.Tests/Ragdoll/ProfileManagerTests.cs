@@ -256,19 +256,21 @@ public class ProfileWardrobeTests
 
     [Theory]
     [MemberData(nameof(CatalogueProfiles))]
-    public void A_catalogue_profile_has_its_ten_pictures_rope_shocked_and_scorched_looks(string id)
+    public void A_catalogue_profile_has_its_ten_pictures_rope_shocked_scorched_and_broken_looks(string id)
     {
         using var room = new BonkoRoom();
         var res = room.Host.Resources;
         var paths = BonkoContent.PartFolders.Select(f => "BonkoPart/" + f + "/")
             .Concat(new[] { "Head/", "Body/", "Hand_L/", "Hand_R/", "Foot_L/", "Foot_R/" }.Select(f => ProfileManager.ShockFolder + f))
-            .Concat(ProfileManager.ScorchFolders);
+            .Concat(ProfileManager.ScorchFolders)
+            .Concat(new[] { ProfileManager.BrokenLegFolder, ProfileManager.BrokenHandFolder });
         foreach (var path in paths)
         {
             var sprite = res.Load<Sprite>(path + id);
             Assert.True(sprite is { Drawing: not null }, path + id);
         }
         Assert.NotNull(res.Load<LineMaterial>("BonkoPart/Rope/" + id));
+        Assert.NotNull(res.Load<LineMaterial>(ProfileManager.BrokenArmFolder + id));
         // The profile tab's preview dresses the skeleton in a skin of the profile's own name.
         var preview = res.Load<Thumplet.Engine.Animation.SkeletonData>(BonkoPreviewRig.ResourcePath)!;
         Assert.True(preview.FindSkin(id) is { Count: > 0 }, id);

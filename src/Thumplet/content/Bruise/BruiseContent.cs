@@ -10,15 +10,16 @@ namespace Vorlane.Thumplet;
 
 /// <summary>
 /// The bruises' assets: the spot pictures per damage type ("Bruise/Spot/&lt;type&gt;/&lt;n&gt;"), the
-/// scorched looks of every profile ("Bruise/&lt;part&gt;/&lt;ID&gt;"), the broken-limb pictures, the
+/// scorched looks of every profile ("Bruise/&lt;part&gt;/&lt;ID&gt;"), every profile's broken-limb casts, the
 /// thresholds and odds read from content/Bruise/*.json, and the Bonko template's bruise receivers,
 /// spots and broken arm.
 /// </summary>
 public static class BruiseContent
 {
     public const string SpotFolder = "Bruise/Spot/";
-    public const string BrokenLegPath = "Bruise/Broken/Leg_L";
-    public const string BrokenHandPath = "Bruise/Broken/Hand_R";
+    /// <summary>The default profile's broken leg and broken hand (every profile has its own under <see cref="ProfileManager.BrokenLegFolder"/> and <see cref="ProfileManager.BrokenHandFolder"/>).</summary>
+    public const string BrokenLegPath = ProfileManager.BrokenLegFolder + ProfileManager.DefaultProfileID;
+    public const string BrokenHandPath = ProfileManager.BrokenHandFolder + ProfileManager.DefaultProfileID;
 
     public const string HitConfigResource = "content/Bruise/BruiseHitConfig.json";
     public const string ChanceConfigResource = "content/Bruise/BruiseChanceConfig.json";
@@ -63,9 +64,10 @@ public static class BruiseContent
             res.RegisterFactory("Bruise/Hand_R/" + id, () => ScorchArt.Hand(p, left: false));
             res.RegisterFactory("Bruise/Foot_L/" + id, () => ScorchArt.Foot(p, left: true));
             res.RegisterFactory("Bruise/Foot_R/" + id, () => ScorchArt.Foot(p, left: false));
+            res.RegisterFactory(ProfileManager.BrokenLegFolder + id, () => BrokenLimbArt.LegCast(p));
+            res.RegisterFactory(ProfileManager.BrokenHandFolder + id, () => BrokenLimbArt.HandCast(p));
+            res.RegisterFactory(ProfileManager.BrokenArmFolder + id, () => BrokenLimbArt.ArmLine(p));
         }
-        res.RegisterFactory(BrokenLegPath, BrokenLimbArt.LegCast);
-        res.RegisterFactory(BrokenHandPath, BrokenLimbArt.HandCast);
     }
 
     /// <summary>The pictures per damage type, from the registered spot pictures of the library.</summary>
@@ -155,10 +157,10 @@ public static class BruiseContent
 
         profile.sprBrokenLeg = res.Load<Sprite>(BrokenLegPath);
         if (parts.TryGetValue(BonkoRig.HandR, out var hand) && parts.TryGetValue(BonkoRig.Body, out var torso) && art.TryGetValue(BonkoRig.HandR, out var handArt))
-            profile.goBroken_arm_L = BuildBrokenArm(hand, torso, handArt, res);
+            profile.goBroken_arm_L = BuildBrokenArm(hand, torso, handArt, res, profile);
     }
 
-    static SceneObject? BuildBrokenArm(SceneObject hand, SceneObject torso, SpriteRenderer handArt, ResourceLibrary res)
+    static SceneObject? BuildBrokenArm(SceneObject hand, SceneObject torso, SpriteRenderer handArt, ResourceLibrary res, ProfileManager profile)
     {
         var shoulder = torso.Transform.Find("Joint_Hand_R");
         var wrist = hand.Transform.Find("LimbEnd");
@@ -174,17 +176,18 @@ public static class BruiseContent
         sr.Sprite = res.Load<Sprite>(BrokenHandPath);
         sr.SortingLayer = handArt.SortingLayer;
         sr.SortingOrder = handArt.SortingOrder;
+        profile.sprBrokenArmCast = sr;
 
         // The plaster arm runs where the arm's line does, drawn in the arms' place behind the torso.
         var line = new SceneObject("CastLine", arm);
         var outline = new SceneObject("Outline", line);
         CastLine(outline, -6, BrokenLimbArt.CastOutlineWidth, new LineMaterial("BrokenArmInk", BonkoPalette.Ink), shoulder, wrist);
-        CastLine(line, -5, BrokenLimbArt.CastWidth, BrokenLimbArt.CastLine, shoulder, wrist);
+        profile.lineBrokenArm = CastLine(line, -5, BrokenLimbArt.CastWidth, res.Load<LineMaterial>(ProfileManager.BrokenArmFolder + ProfileManager.DefaultProfileID) ?? BrokenLimbArt.CastLine, shoulder, wrist);
         arm.SetActive(false);
         return arm;
     }
 
-    static void CastLine(SceneObject obj, int order, float width, LineMaterial material, Transform from, Transform to)
+    static LineRenderer CastLine(SceneObject obj, int order, float width, LineMaterial material, Transform from, Transform to)
     {
         var lr = obj.AddComponent<LineRenderer>();
         lr.SortingLayer = BonkoRig.SortingLayer;
@@ -200,5 +203,6 @@ public static class BruiseContent
         rope.start = from;
         rope.end = to;
         rope.pointsCount = 2;
+        return lr;
     }
 }

@@ -100,6 +100,83 @@ public class BruiseTemplateTests
         Assert.Same(b.Room.Host.Resources.Load<Sprite>("BonkoPart/Head/" + pm.ProfileID), pm.Head!.Sprite);
     }
 
+    public static TheoryData<string> Profiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var p in BonkoPalette.All) data.Add(p.ID);
+        return data;
+    }
+
+    // Each profile breaks in its own style: dressed in a profile (before or after the break), the Bonko
+    // shows that profile's leg cast, mitten and cast line, and a fresh profile mends the break.
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void A_broken_arm_and_leg_wear_the_profile_s_own_casts(string id)
+    {
+        using (var b = new BruiseRoom())
+        {
+            var pm = b.Profile;
+            var res = b.Room.Host.Resources;
+            var leg = res.Load<Sprite>(ProfileManager.BrokenLegFolder + id);
+            var hand = res.Load<Sprite>(ProfileManager.BrokenHandFolder + id);
+            var line = res.Load<LineMaterial>(ProfileManager.BrokenArmFolder + id);
+            Assert.NotNull(leg);
+            Assert.NotNull(hand);
+            Assert.NotNull(line);
+
+            pm.currentProfile = new ProfileData { ID = id };
+            pm.SetProfile();
+            b.HealthBar(0.5f);
+            pm.ShowBroken_arm_R();
+            pm.ShowBroken_leg_L();
+            b.Step();
+            Assert.Same(leg, pm.Foot_L!.Sprite);
+            var arm = pm.goBroken_arm_L!;
+            Assert.True(arm.ActiveInHierarchy);
+            Assert.Same(hand, arm.GetComponentInChildren<SpriteRenderer>()!.Sprite);
+            Assert.Contains(arm.GetComponentsInChildren<LineRenderer>(), l => ReferenceEquals(l.Material, line));
+        }
+
+        // Broken in the default look first, then re-dressed: the next break is in the new profile's casts.
+        using var c = new BruiseRoom();
+        var other = c.Profile;
+        c.HealthBar(0.5f);
+        other.ShowBroken_leg_L();
+        Assert.Same(c.Room.Host.Resources.Load<Sprite>(BruiseContent.BrokenLegPath), other.Foot_L!.Sprite);
+        other.currentProfile = new ProfileData { ID = id };
+        other.SetProfile();
+        Assert.Same(c.Room.Host.Resources.Load<Sprite>("BonkoPart/Foot_L/" + id), other.Foot_L.Sprite);
+        other.ShowBroken_leg_L();
+        other.ShowBroken_arm_R();
+        Assert.Same(c.Room.Host.Resources.Load<Sprite>(ProfileManager.BrokenLegFolder + id), other.Foot_L.Sprite);
+        Assert.Same(c.Room.Host.Resources.Load<Sprite>(ProfileManager.BrokenHandFolder + id), other.sprBrokenArmCast!.Sprite);
+    }
+
+    // The casts really differ: no two profiles' casts are drawn in the same colours.
+    [Fact]
+    public void No_two_profiles_share_a_cast_look()
+    {
+        var host = new Thumplet.Engine.Hosting.EngineHost(seed: 1);
+        host.MakeCurrent();
+        BruiseContent.Register(host);
+        foreach (var folder in new[] { ProfileManager.BrokenLegFolder, ProfileManager.BrokenHandFolder })
+        {
+            var looks = BonkoPalette.All.Select(p => Colours(host.Resources.Load<Sprite>(folder + p.ID)!)).ToList();
+            for (int i = 0; i < looks.Count; i++)
+                for (int j = i + 1; j < looks.Count; j++)
+                    Assert.False(looks[i].SetEquals(looks[j]), $"{folder}: {BonkoPalette.All[i].ID} and {BonkoPalette.All[j].ID} look alike");
+        }
+        var lines = BonkoPalette.All.Select(p => host.Resources.Load<LineMaterial>(ProfileManager.BrokenArmFolder + p.ID)!.Color).ToList();
+        Assert.Equal(lines.Count, lines.Distinct().Count());
+    }
+
+    static HashSet<Thumplet.Engine.Mathematics.Color> Colours(Sprite sprite)
+    {
+        var set = new HashSet<Thumplet.Engine.Mathematics.Color>();
+        foreach (var v in sprite.Drawing!.Tessellate().Vertices) set.Add(v.Color);
+        return set;
+    }
+
     [Fact]
     public void Gunshots_and_blasts_on_every_part_allocate_nothing_once_warm()
     {
