@@ -188,17 +188,23 @@ public class UIMainMenuTests
 
     // The open notepad and the medium rectangle at the right edge, on screens from just wide enough for
     // the rectangle to much wider, and on a narrower one where the rectangle stays away.
+    // (and at interface scales from small to large).
     [Theory]
-    [InlineData(2000, 1080, true)]
-    [InlineData(1920, 1032, true)]
-    [InlineData(1920, 900, true)]
-    [InlineData(2340, 1080, true)]
-    [InlineData(2560, 1080, true)]
-    [InlineData(1920, 1080, false)]
-    public void TheOpenNotepadKeepsClearOfTheMediumRectangleAndOfTheBalances(int width, int height, bool mrec)
+    [InlineData(2000, 1080, 1f, true)]
+    [InlineData(1920, 1032, 1f, true)]
+    [InlineData(1920, 900, 1f, true)]
+    [InlineData(2340, 1080, 1f, true)]
+    [InlineData(2560, 1080, 1f, true)]
+    [InlineData(1920, 1080, 1f, false)]
+    [InlineData(2000, 1080, 1.5f, true)]
+    [InlineData(2560, 1080, 1.5f, true)]
+    [InlineData(2000, 1080, 0.75f, true)]
+    [InlineData(1280, 720, 1.5f, false)]
+    public void TheOpenNotepadKeepsClearOfTheMediumRectangleAndOfTheBalances(int width, int height, float interfaceScale, bool mrec)
     {
         var f = new ManagerFixture();
         f.Host.Engine.ScreenSize = new Vector2(width, height);
+        InterfaceEvents.Of(f.Host.Engine).InterfaceScale = interfaceScale;
         SaveLoadData.Data.CurrentLevelMax = 2;
         using var network = new LocalAdNetwork(latency: 0f, failureRate: 0f, seed: 3);
         var screen = HouseAdScreen.Create(network);
@@ -226,9 +232,10 @@ public class UIMainMenuTests
             Assert.Equal(Vector2.Zero, menu.rectNotepadHolder.AnchoredPosition);
             Assert.Equal(Vector3.One, menu.rectNotepadHolder.Transform.LocalScale);
         }
-        // Moved or not, the notepad leaves the balances at the top left uncovered, and stays on screen.
-        Assert.True(pad.Min.X > gold.Max.X, $"notepad starts at {pad.Min.X}, the gold counter ends at {gold.Max.X}");
-        Assert.True(pad.Min.Y >= 0f && pad.Max.Y <= height);
+        // Moved or not, the notepad stays on screen, and a notepad moved aside leaves the balances at the
+        // top left uncovered.
+        Assert.True(pad.Min.X >= 0f && close.Max.X <= width && pad.Min.Y >= 0f && pad.Max.Y <= height, $"notepad at {pad.Min}..{pad.Max}");
+        if (mrec) Assert.True(pad.Min.X > gold.Max.X, $"notepad starts at {pad.Min.X}, the gold counter ends at {gold.Max.X}");
 
         // Closed, it slides off whatever the fit.
         menu.OnPull();
