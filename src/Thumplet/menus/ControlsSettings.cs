@@ -125,9 +125,7 @@ public sealed class ControlsSettings : Component
                 Host.Input.ListenForKey();
                 break;
             default:
-                Say(key == Key.Escape
-                    ? "Escape is always the back key: press another key"
-                    : "Shift, Ctrl and Alt cannot be bound: press another key");
+                Say(WhyNot(key));
                 Host.Input.ListenForKey();
                 break;
         }
@@ -155,6 +153,15 @@ public sealed class ControlsSettings : Component
         Host?.Input.StopListening();
         Refresh();
     }
+
+    static string WhyNot(Key key) => key switch
+    {
+        Key.Escape => "Escape is always the back key: press another key",
+        Key.LeftShift or Key.RightShift or Key.LeftControl or Key.RightControl or Key.LeftAlt or Key.RightAlt
+            => "Shift, Ctrl and Alt cannot be bound: press another key",
+        // A gamepad's buttons reach the page too, but they keep their own meaning.
+        _ => "Only keyboard keys can be bound: press a key",
+    };
 
     void Say(string text)
     {

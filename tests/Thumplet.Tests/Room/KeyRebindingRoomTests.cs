@@ -138,6 +138,42 @@ public class KeyRebindingRoomTests
         Assert.False(extra.more.IsOpen);
     }
 
+    static ControlsSettings OpenKeysSection(MouseRoom room)
+    {
+        var menu = UIMainMenu.Instance!;
+        menu.OnPull();
+        room.Host.Step();
+        menu.mnNotepad!.OnExtra();
+        menu.mnExtra!.more!.btnMore!.Click();
+        var controls = menu.mnExtra.controls!;
+        controls.btnOpen!.Click();
+        return controls;
+    }
+
+    // Each kind of key pressed while a row waits: what the page says, whether it still waits, and the key the action ends on.
+    [Theory]
+    [InlineData(GameAction.SlowMotion, Key.F8, "F8 is already FREEZE", true, Key.F7)]
+    [InlineData(GameAction.SlowMotion, Key.LeftShift, "Shift, Ctrl and Alt", true, Key.F7)]
+    [InlineData(GameAction.SlowMotion, Key.GamepadLeftShoulder, "Only keyboard keys", true, Key.F7)]
+    [InlineData(GameAction.SlowMotion, Key.F7, "SLOW MOTION is now on F7", false, Key.F7)]
+    [InlineData(GameAction.SlowMotion, Key.Escape, "SLOW MOTION keeps F7", false, Key.F7)]
+    [InlineData(GameAction.Back, Key.Backspace, "BACK / PAUSE is now on Backspace", false, Key.Backspace)]
+    [InlineData(GameAction.Back, Key.Escape, "BACK / PAUSE is now on Escape", false, Key.Escape)]
+    public void The_keys_section_answers_each_kind_of_key(GameAction action, Key pressed, string message, bool stillWaiting, Key after)
+    {
+        using var room = new MouseRoom();
+        var controls = OpenKeysSection(room);
+        controls.rows.Single(r => r.action == action).button!.Click();
+        room.Host.Step();
+        Tap(room, pressed);
+        Assert.Contains(message, controls.Message);
+        Assert.Equal(stillWaiting, controls.Waiting == action);
+        Assert.Equal(after, GameKeyBindings.KeyOf(room.Engine, action));
+        // Whatever the key did on the page, it did nothing in the room: no pause, no notepad closed.
+        Assert.True(UIMainMenu.Instance!.IsPull());
+        Assert.Null(AllPopupHandle.Instance!.GetShownPopup());
+    }
+
     static T InRoom<T>() where T : Thumplet.Engine.Core.Component
     {
         var engine = Thumplet.Engine.Hosting.EngineHost.Current;
