@@ -42,9 +42,6 @@ public static class GameKeyBindings
         return _bindings;
     }
 
-    /// <summary>The current bindings, or the defaults where no host runs.</summary>
-    public static KeyBindings Current => EngineHost.HasCurrent ? For(EngineHost.Current) : new KeyBindings();
-
     public static Key KeyOf(EngineHost host, GameAction action) => For(host).KeyOf(action);
 
     /// <summary>The action's key went down this frame.</summary>
