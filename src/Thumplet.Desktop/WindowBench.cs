@@ -19,7 +19,7 @@ namespace Thumplet.Desktop;
 /// </summary>
 internal sealed class WindowBench
 {
-    const int StartAtFrame = 30;
+    const int StartAtFrame = 30, BlastsStartAt = 2;
     /// <summary>How many charges each round of blasts throws.</summary>
     public const int Charges = 20;
     // A round: the throw, the blast half a second later, and the smoke cleared before the next one.
@@ -64,16 +64,19 @@ internal sealed class WindowBench
         _frame++;
         // The boot screen makes the sounds in a real start; this run skips it.
         if (_frame == 1) SoundWarmUp.All(_host);
+        // The first round of charges comes out of the pool's growth inside the summary's warm-up
+        // frames, so the measured frames are the steady rounds (and the first blast).
+        var startAt = _weaponId != null ? StartAtFrame : BlastsStartAt;
         // A real start compiles the game's code during the boot screen; this run waits for it before starting.
-        if (_frame == StartAtFrame - 1 && !_warming.IsCompleted) _warming.Wait();
-        if (_frame == StartAtFrame)
+        if (_frame == startAt - 1 && !_warming.IsCompleted) _warming.Wait();
+        if (_frame == startAt)
         {
             _ready = _weaponId != null ? Pick(_weaponId) : FindCharge();
             return;
         }
-        if (!_ready || _frame < StartAtFrame) return;
-        if (_weaponId != null) HoldWeapon(_frame - StartAtFrame);
-        else Blasts((_frame - StartAtFrame - 1) % RoundFrames);
+        if (!_ready || _frame < startAt) return;
+        if (_weaponId != null) HoldWeapon(_frame - startAt);
+        else Blasts((_frame - startAt - 1) % RoundFrames);
         KeepBonkoAlive();
     }
 

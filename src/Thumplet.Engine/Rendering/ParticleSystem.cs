@@ -218,10 +218,8 @@ public sealed class ParticleSystem : Renderer
     public void ReserveStorage(bool withChildren = true)
     {
         EnsureStorage();
-        if (!withChildren) return;
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            foreach (var ps in children[i].SceneObject.GetComponentsInChildren<ParticleSystem>()) ps.EnsureStorage();
+        // The same walk as play and stop: a pooled charge reserves at every throw, so no list is made.
+        if (withChildren) Apply(Transform, Op.Reserve);
     }
 
     /// <summary>Emits particles at once, playing or not.</summary>
@@ -269,7 +267,7 @@ public sealed class ParticleSystem : Renderer
         if (_state == PlayState.Playing || _count > 0) _state = PlayState.Paused;
     }
 
-    enum Op { Play, Stop, StopClear, Pause, Clear }
+    enum Op { Play, Stop, StopClear, Pause, Clear, Reserve }
 
     static void Apply(Transform t, Op op)
     {
@@ -287,6 +285,7 @@ public sealed class ParticleSystem : Renderer
                     case Op.Stop: ps.StopSelf(false); break;
                     case Op.StopClear: ps.StopSelf(true); break;
                     case Op.Pause: ps.PauseSelf(); break;
+                    case Op.Reserve: ps.EnsureStorage(); break;
                     default: ps._count = 0; break;
                 }
             }

@@ -262,6 +262,36 @@ public sealed class ExplosivesRoomTests
     }
 
     [Fact]
+    public void Throwing_twenty_charges_from_a_warm_pool_allocates_nothing()
+    {
+        using var room = new MouseRoom();
+        var game = GameController.Instance!;
+        var c4s = new Explosives_C4[20];
+        var template = room.Engine.Resources.Load<ObjectTemplate>(ExplosivesContent.Folder + "C4Charge")!;
+        // The throws alone are measured; their blasts and the three seconds until the charges are back
+        // in the pool are not.
+        long Round(int _)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < c4s.Length; i++)
+            {
+                var at = new Vector3(-15f + 1.5f * i, WeaponHold.FloorLine + 0.6f, 0f);
+                c4s[i] = room.Engine.Pool.Spawn(template, at, Quaternion.Identity).GetComponent<Explosives_C4>()!;
+                c4s[i].CallStart(new Vector2(0f, -2f), null!);
+            }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            game.eventTNTs.Clear();
+            foreach (var c4 in c4s) c4.c4Collision!.Explode();
+            room.Host.RunSeconds(3.5f);
+            return bytes;
+        }
+        Round(0);
+        Assert.All(c4s, c => Assert.True(c.GetComponent<PooledObject>()!.InPool));
+
+        Assert.Equal(0, SteadyAllocation.MeasureParts(1, Round));
+    }
+
+    [Fact]
     public void A_chain_of_twenty_charges_allocates_nothing_once_the_pools_are_warm()
     {
         using var room = new MouseRoom();
