@@ -21,7 +21,7 @@ public sealed class WeaponController : Component
     /// <summary>The live weapon built from <see cref="selectedWeapon"/>; empty until the first hold after a selection.</summary>
     public Weapon? currentWeapon;
 
-    /// <summary>The template of the last successful selection.</summary>
+    /// <summary>The template of the last successful selection; at start, the catalogue's selected weapon's.</summary>
     public WeaponTemplate? selectedWeapon;
 
     /// <summary>Every weapon template; the shared list from the resources when the scene sets none.</summary>
@@ -52,7 +52,7 @@ public sealed class WeaponController : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Started once by the game controller when the play scene starts.</summary>
+    /// <summary>Started once by the game controller when the play scene starts; takes up the catalogue's selected weapon.</summary>
     public void CallStart()
     {
         Instance = this;
@@ -64,6 +64,7 @@ public sealed class WeaponController : Component
         selectedWeapon = null;
         LockChangeWeapon = false;
         weaponListConfig ??= WeaponListConfig.Shared(Host.Resources);
+        TakeUpStoredSelection(report: true);
         // Temporary, until the shop tabs: number keys pick the catalogue's weapons.
         if (GetComponent<WeaponPickKeys>() == null) SceneObject.AddComponent<WeaponPickKeys>();
     }
@@ -122,10 +123,14 @@ public sealed class WeaponController : Component
         if (!ragdoll.IsAlive() || ragdoll!.IsDraggingRagdoll()) return;
 
         var weapon = LiveWeapon();
-        if (weapon == null && selectedWeapon != null)
+        // The press is only posted when the catalogue has a selected weapon, so there is always one to build,
+        // even when it was chosen without a selection event (a reward, a store read again later).
+        if (weapon == null && selectedWeapon == null) TakeUpStoredSelection(report: false);
+        var template = selectedWeapon;
+        if (weapon == null && template != null)
         {
             var at = data is Vector2 p ? new Vector3(p.X, p.Y, 0f) : Vector3.Zero;
-            weapon = currentWeapon = selectedWeapon.Instantiate(Host, at);
+            weapon = currentWeapon = template.Instantiate(Host, at);
             // Its set-up must come before its first attack, in this frame, or the first press of a
             // fresh weapon would attack unprepared and lag a frame behind every later press.
             weapon.SceneObject.StartNow();
@@ -143,6 +148,17 @@ public sealed class WeaponController : Component
         if (weapon == null) return;
         if (weapon.SceneObject.ActiveInHierarchy && weapon.DisableVisualWhenRelease) weapon.SceneObject.SetActive(false);
         (attackCommand ??= new AttackCommand()).Release(weapon);
+    }
+
+    // The catalogue keeps the player's weapon across runs (the button shows it), so the game starts with it
+    // in hand rather than empty-handed. The player chose nothing now: no analytics event.
+    void TakeUpStoredSelection(bool report)
+    {
+        var stored = DEFMainData.Instance?.Weapon?.GetMyWeaponSelected();
+        if (stored == null) return;
+        var found = weaponListConfig?.GetWeapon(stored.IDDataResource);
+        if (found != null) selectedWeapon = found;
+        else if (report) Log.Warning("selectedWeapon is null: " + stored.IDDataResource);
     }
 
     // A weapon destroyed from elsewhere counts as absent.

@@ -171,6 +171,51 @@ public sealed class WeaponControllerTests
         Assert.Equal(new[] { "attack" }, f.Live!.Calls);
     }
 
+    // The catalogue's selection outlives the run; the controller starts with that weapon in hand.
+    [Theory]
+    [InlineData("SW002", "Rifle", null)]
+    [InlineData("SW003", null, "selectedWeapon is null: Laser")]
+    [InlineData(null, null, null)]
+    public void CallStart_takes_up_the_weapon_the_catalogue_has_selected(string? stored, string? built, string? diagnostic)
+    {
+        using var f = new WeaponFixture();
+        f.AddWeapon("Pistol");
+        f.AddWeapon("Rifle");
+        // A catalogue record whose template the list does not have.
+        f.Catalogue.Weapons.Add(new WeaponData { ID = "SW003", IDDataResource = "Laser", Name = "Laser name", Unlock = true });
+        if (stored != null) f.Catalogue.EquipWeapon(stored);
+        var reported = Singleton<AnalyticsManager>.Instance.RecentLines.Count;
+
+        using var cap = Log.Capture();
+        f.Controller.CallStart();
+        f.Hold(new Vector2(2, 1));
+
+        Assert.Equal(built, f.Live?.GetWeaponConfigID());
+        if (built != null) Assert.Equal(new[] { "attack" }, f.Live!.Calls);
+        if (diagnostic != null) Assert.Contains(cap.Entries, e => e.Text == diagnostic);
+        else Assert.DoesNotContain(cap.Entries, e => e.Text.StartsWith("selectedWeapon is null"));
+        // Nobody chose a weapon: no selection is reported.
+        Assert.Equal(reported, Singleton<AnalyticsManager>.Instance.RecentLines.Count);
+    }
+
+    [Fact]
+    public void A_weapon_selected_in_the_catalogue_without_a_selection_event_is_built_by_the_next_hold()
+    {
+        using var f = new WeaponFixture();
+        f.AddWeapon("Pistol");
+        var grenade = f.AddWeapon("Grenade");
+        f.Hold(Vector2.Zero);
+        Assert.Null(f.Live);
+
+        // A reward equips it in the catalogue, and the button shows it, but posts nothing.
+        f.Catalogue.UnlockWeapon("SW002");
+        f.Hold(new Vector2(1, 2));
+
+        Assert.Same(grenade, f.Controller.selectedWeapon);
+        Assert.Equal("Grenade", f.Live?.GetWeaponConfigID());
+        Assert.Equal(new[] { "attack" }, f.Live!.Calls);
+    }
+
     [Fact]
     public void The_live_weapon_persists_across_presses_and_is_placed_only_by_its_first_hold()
     {
