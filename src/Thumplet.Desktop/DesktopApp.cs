@@ -168,7 +168,9 @@ internal sealed class DesktopApp : IDisposable
             }
             if (_showStats) _overlay.DrawStats(_clock, _host.Physics.BodyCount, _drawing.TextureBytes, _host.ScreenSize);
             _clock.PresentStarts();
+            LibraryCaptureKeys.BeforePresent();
             Raylib.EndDrawing();
+            LibraryCaptureKeys.AfterPresent();
             _clock.PresentEnds();
 
             if (_options.Frames is int n && frame >= n)
