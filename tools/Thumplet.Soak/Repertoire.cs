@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Input;
+using Thumplet.Engine.UI;
 using Vorlane.Thumplet;
 
 namespace Thumplet.Soak;
@@ -33,7 +34,98 @@ public static class Repertoire
         new("resize", 1, Resize),
         new("wait", 3, Wait),
         new("long wait", 1, LongWait),
+        // The desktop's own keys and settings, as a player flips them mid-play.
+        new("slow motion", 2, SlowMotion),
+        new("freeze", 2, Freeze),
+        new("capture mode", 1, Capture),
+        new("gentle mode", 1, Gentle),
+        new("interface scale", 1, InterfaceScale),
+        new("reduce shake", 1, ReduceShake),
+        new("volume", 1, Volume),
     };
+
+    // What goes on while the world is slowed, frozen or the interface hidden.
+    static readonly Func<SoakPlayer, IEnumerable<int>>[] Meanwhile = { Tap, Drag, Throw, Stretch, Pin, Hold, Button, Wait };
+
+    static IEnumerable<int> AFewMoves(SoakPlayer p, int most)
+    {
+        var moves = p.Rng.Next(1, most + 1);
+        for (int i = 0; i < moves; i++)
+        {
+            foreach (var f in Meanwhile[p.Rng.Next(Meanwhile.Length)](p)) yield return f;
+            yield return p.Rng.Next(1, 30);
+        }
+    }
+
+    // The key the player has bound to an action, pressed once.
+    static IEnumerable<int> Press(SoakPlayer p, GameAction action)
+    {
+        var key = GameKeyBindings.KeyOf(p.Host, action);
+        p.Mouse.KeyDown(key);
+        yield return 1;
+        p.Mouse.KeyUp(key);
+        yield return 1;
+    }
+
+    // Slow motion on for a move or three, and mostly off again after.
+    static IEnumerable<int> SlowMotion(SoakPlayer p)
+    {
+        foreach (var f in Press(p, GameAction.SlowMotion)) yield return f;
+        foreach (var f in AFewMoves(p, 3)) yield return f;
+        if (p.Host.Time.PlayerSpeed < 1f && p.Rng.NextDouble() < 0.85)
+            foreach (var f in Press(p, GameAction.SlowMotion)) yield return f;
+    }
+
+    // A photo moment: the world stops, the player pokes at it, and it goes on.
+    static IEnumerable<int> Freeze(SoakPlayer p)
+    {
+        foreach (var f in Press(p, GameAction.Freeze)) yield return f;
+        foreach (var f in AFewMoves(p, 2)) yield return f;
+        if (p.Host.Time.Frozen) foreach (var f in Press(p, GameAction.Freeze)) yield return f;
+    }
+
+    // The interface hidden for a capture, brought back by the same key or by Escape.
+    static IEnumerable<int> Capture(SoakPlayer p)
+    {
+        foreach (var f in Press(p, GameAction.Capture)) yield return f;
+        foreach (var f in AFewMoves(p, 2)) yield return f;
+        if (!InterfaceEvents.Of(p.Host).Hidden) yield break;
+        if (p.Rng.NextDouble() < 0.5) foreach (var f in Press(p, GameAction.Capture)) yield return f;
+        else foreach (var f in Back(p)) yield return f;
+    }
+
+    // Gentle mode by its key or by its switch in the settings.
+    static IEnumerable<int> Gentle(SoakPlayer p)
+    {
+        if (p.Rng.NextDouble() < 0.5) foreach (var f in Press(p, GameAction.GentleMode)) yield return f;
+        else GameSettings.GentleMode = !GameSettings.GentleMode;
+        yield return 1;
+    }
+
+    // Any allowed interface size, as the settings' stepper would leave it; now and then back to as designed.
+    static IEnumerable<int> InterfaceScale(SoakPlayer p)
+    {
+        var steps = (GameSettings.MaxInterfaceScale - GameSettings.MinInterfaceScale) / GameSettings.InterfaceScaleStep;
+        var percent = p.Rng.NextDouble() < 0.3
+            ? GameSettings.DefaultInterfaceScale
+            : GameSettings.MinInterfaceScale + p.Rng.Next(steps + 1) * GameSettings.InterfaceScaleStep;
+        GameSettings.SetInterfaceScale(percent);
+        yield return 1;
+    }
+
+    static IEnumerable<int> ReduceShake(SoakPlayer p)
+    {
+        GameSettings.ReduceShake = !GameSettings.ReduceShake;
+        yield return 1;
+    }
+
+    // One of the three volume sliders, anywhere from silent to full.
+    static IEnumerable<int> Volume(SoakPlayer p)
+    {
+        var channels = Enum.GetValues<GameSettings.Volume>();
+        GameSettings.SetVolume(channels[p.Rng.Next(channels.Length)], p.Rng.Next(0, 101));
+        yield return 1;
+    }
 
     // A short press on a part: the tap that knocks a limb.
     static IEnumerable<int> Tap(SoakPlayer p)

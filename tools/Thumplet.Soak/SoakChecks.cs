@@ -16,12 +16,13 @@ public sealed class SoakChecks
 {
     /// <summary>How far (world units) a part's centre may stray past a wall, the floor or the ceiling.</summary>
     public const float RoomMargin = 1.5f;
-    /// <summary>How long (frames) the Bonko may stay above the room while the ceiling is open (dropping in, or thrown back up).</summary>
+    /// <summary>How long (frames of play at normal speed) the Bonko may stay above the room while the ceiling is open (dropping in, or thrown back up).</summary>
     public const int AboveOpenCeilingFrames = 10 * 60;
 
     readonly EngineHost _host;
     readonly List<RigidBody2D> _bodies = new();
     long _aboveSince = -1;
+    double _abovePlaySince = -1;
 
     public SoakChecks(EngineHost host) => _host = host;
 
@@ -45,9 +46,12 @@ public sealed class SoakChecks
     /// ceiling. While the ceiling is open (a fresh Bonko drops in through it) parts may be above it, for
     /// at most <see cref="AboveOpenCeilingFrames"/> in a row once no finger holds the Bonko and play runs:
     /// a pause (time scale 0) that opens as a Bonko drops in keeps it up there until play goes on.
+    /// <paramref name="playFrame"/> is the play clock (frames of world time at normal speed: the player's
+    /// freeze stops it and slow motion slows it); without it, frames count.
     /// </summary>
-    public string? BonkoInRoom(long frame = 0)
+    public string? BonkoInRoom(long frame = 0, double? playFrame = null)
     {
+        var play = playFrame ?? frame;
         var game = GameController.Instance;
         var ragdoll = game?.CurrentRagdoll;
         if (!ragdoll.IsAlive() || game!.leftBound == null || game.rightBound == null || game.bottomBound == null || game.topBound == null) return null;
@@ -57,7 +61,7 @@ public sealed class SoakChecks
         var ceilingOpen = ScreenManager.Instance?.boxTop is { } top && !top.Enabled;
         var ceiling = game.topBound.Position.Y + RoomMargin;
         // A finger may hold a fresh Bonko up there as long as it likes: only one left there by itself is stuck.
-        var waiting = IsHeld(ragdoll!) || _host.Time.TimeScale <= 0f;
+        bool? waiting = null;
 
         _bodies.Clear();
         ragdoll!.SceneObject.GetComponentsInChildren(_bodies);
@@ -69,8 +73,13 @@ public sealed class SoakChecks
             {
                 above = true;
                 // Held, or frozen by a pause: the stay up there counts from when it could fall again.
-                if (_aboveSince < 0 || waiting) _aboveSince = frame;
-                if (frame - _aboveSince <= AboveOpenCeilingFrames) continue;
+                waiting ??= _host.Time.TimeScale <= 0f || IsHeld(ragdoll!);
+                if (_aboveSince < 0 || waiting.Value)
+                {
+                    _aboveSince = frame;
+                    _abovePlaySince = play;
+                }
+                if (play - _abovePlaySince <= AboveOpenCeilingFrames) continue;
                 return string.Create(CultureInfo.InvariantCulture,
                     $"the Bonko stayed above the open ceiling since frame {_aboveSince}: {PathOf(b.SceneObject)} at ({p.X:F2}, {p.Y:F2})");
             }
@@ -129,7 +138,22 @@ public sealed class SoakChecks
         return null;
     }
 
-    static bool IsHeld(RagdollController ragdoll) => ragdoll.IsDraggingRagdoll();
+    // Any finger counts, pins too: a part's drag flag is one per part, so a tap on a pinned part clears it
+    // while the pin still holds on.
+    bool IsHeld(RagdollController ragdoll)
+    {
+        if (ragdoll.IsDraggingRagdoll()) return true;
+        _drags.Clear();
+        foreach (var root in _host.Scenes.Active.RootObjects) if (!root.IsDestroyed) root.GetComponentsInChildren(_drags);
+        foreach (var root in _host.Scenes.Persistent.RootObjects) if (!root.IsDestroyed) root.GetComponentsInChildren(_drags);
+        var bonko = ragdoll.Transform;
+        foreach (var drag in _drags)
+            foreach (var held in drag.drags.Values)
+                if (held.draggedRigidbody != null && held.draggedRigidbody.Transform.IsChildOf(bonko)) return true;
+        return false;
+    }
+
+    readonly List<DragRigidBody2D> _drags = new();
 
     void Collect(List<RigidBody2D> into)
     {

@@ -40,6 +40,7 @@ public sealed class SoakPlayer
         foreach (var a in actions) _totalWeight += a.Weight;
     }
 
+    public EngineHost Host => _host;
     public MouseTouchMapper Mouse { get; }
     public Random Rng { get; }
 
@@ -121,12 +122,13 @@ public sealed class SoakPlayer
 
     Vector2 ScreenSize => _host.ScreenSize;
 
+    /// <summary>Where the player presses for a world point: its place on screen, kept inside the window as a real pointer is.</summary>
     public Vector2 OnScreen(Vector2 world)
     {
         var cam = Camera.MainOf(_host);
         if (cam == null) return ScreenSize / 2f;
         var s = cam.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(s.X, s.Y);
+        return ClampToScreen(new Vector2(s.X, s.Y));
     }
 
     public Vector2 ClampToScreen(Vector2 p) =>

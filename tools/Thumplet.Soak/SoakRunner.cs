@@ -106,6 +106,9 @@ public static class SoakRunner
         string? lastRecord = host.Storage.GetString(Constants.FILE_SAVE_NAME, "");
         RagdollController? ragdoll = null, deadRagdoll = null;
         long deadSince = -1;
+        // Frames of world time at normal speed: the player's freeze stops this clock and slow motion slows it,
+        // so the checks that wait for play to settle things wait as long in world time.
+        double playFrames = 0, deadSincePlay = 0;
         Weapon? weapon = null;
         int rounds = 0;
         var warnings = new HashSet<string>(StringComparer.Ordinal);
@@ -124,6 +127,7 @@ public static class SoakRunner
                 break;
             }
             var ms = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+            if (!host.Time.Frozen) playFrames += host.Time.PlayerSpeed;
             summary.BytesAllocated += GC.GetAllocatedBytesForCurrentThread() - bytes0;
             totalMs += ms;
             // The first second builds the room and compiles the code; it is shown apart.
@@ -174,8 +178,9 @@ public static class SoakRunner
                 summary.KnockOuts = knockOuts;
                 deadRagdoll = current;
                 deadSince = frame;
+                deadSincePlay = playFrames;
             }
-            if (deadRagdoll != null && ReferenceEquals(current, deadRagdoll) && frame - deadSince > ReviveFrames)
+            if (deadRagdoll != null && ReferenceEquals(current, deadRagdoll) && playFrames - deadSincePlay > ReviveFrames)
             {
                 var top = Singleton<DialogManager>.Instance.GetTopDialog()?.SceneObject.Name ?? "none";
                 fault(frame, $"no fresh Bonko {ReviveFrames / 60} s after the knock-out at frame {deadSince} (time scale {host.Time.TimeScale}, top dialog {top})");
@@ -187,7 +192,7 @@ public static class SoakRunner
                 var bodies = checks.BodiesFinite();
                 if (bodies != null && bodiesWrong == null) fault(frame, bodies);
                 bodiesWrong = bodies;
-                var room = checks.BonkoInRoom(frame);
+                var room = checks.BonkoInRoom(frame, playFrames);
                 if (room != null && roomWrong == null) fault(frame, room);
                 roomWrong = room;
             }

@@ -299,7 +299,12 @@ public sealed class RagdollController : Component
             var col = t.GetComponent<Collider2D>();
             if (col != null) col.Enabled = false;
             var body = t.GetComponent<RigidBody2D>();
-            if (body != null) body.BodyType = BodyType2D.Kinematic;
+            if (body == null) continue;
+            // A kinematic body keeps its speed: a part still flying would sail on out of the room
+            // instead of riding the Bonko into the bin.
+            body.BodyType = BodyType2D.Kinematic;
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
         }
         Transform.ScaleTo(Vector3.Zero, 0.5f);
         recycleEffectTrash?.Play();

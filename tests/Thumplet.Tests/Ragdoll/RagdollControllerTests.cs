@@ -252,4 +252,29 @@ public class RagdollControllerTests
         Assert.Equal(1, done);
         Assert.True(room.Bonko.Transform.LocalScale.X < 1e-3f);
     }
+
+    // A Bonko thrown into the bin mid-flight: made kinematic, its parts must not fly on at their last speed
+    // (out through the floor or the walls) but ride the Bonko's own flight into the bin.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-6f, -54f)]
+    [InlineData(30f, 95f)]
+    public void A_part_moving_when_the_Bonko_goes_into_the_bin_keeps_its_place_on_the_Bonko(float vx, float vy)
+    {
+        using var room = Standing();
+        var bodies = room.Bodies.ToList();
+        foreach (var rb in bodies)
+        {
+            rb.Velocity = new Vector2(vx, vy);
+            rb.AngularVelocity = 400f;
+        }
+        var before = bodies.Select(rb => rb.Transform.LocalPosition).ToList();
+        room.Controller.OnRecycleRagdoll(null);
+        room.Seconds(0.3f);
+
+        Assert.All(bodies, rb => Assert.Equal(Vector2.Zero, rb.Velocity));
+        for (int i = 0; i < before.Count; i++)
+            Assert.True(Vector3.Distance(before[i], bodies[i].Transform.LocalPosition) < 0.01f,
+                $"{bodies[i].SceneObject.Name} moved from {before[i]} to {bodies[i].Transform.LocalPosition} on the Bonko");
+    }
 }

@@ -17,8 +17,9 @@ public class SoakRunTests
     [Fact]
     public void TwoMinutesOfRandomPlayPassEveryCheck()
     {
-        // A seed whose two minutes fire guns, reach knock-outs and the next Bonko, and use the bin and the props.
-        var summary = SoakRunner.Run(new SoakOptions(Seed: 9, Minutes: 2) { MemorySamples = 12 });
+        // A seed whose two minutes fire guns, reach knock-outs and the next Bonko, use the bin and the props,
+        // and play with the world's speed, the capture key and the settings.
+        var summary = SoakRunner.Run(new SoakOptions(Seed: 36, Minutes: 2) { MemorySamples = 12 });
 
         Assert.True(summary.Passed, summary.Format());
         Assert.Equal(7200, summary.Frames);
@@ -28,14 +29,16 @@ public class SoakRunTests
         Assert.True(summary.Saves > 0 && summary.SaveChecks == summary.Saves + 13, summary.Format());
         Assert.True(summary.Memory.Judged, summary.Format());
         Assert.True(summary.ActionCounts.GetValueOrDefault("recycle bin") > 0 && summary.ActionCounts.GetValueOrDefault("prop") > 0, summary.Format());
+        foreach (var desktop in new[] { "slow motion", "freeze", "capture mode", "gentle mode", "interface scale" })
+            Assert.True(summary.ActionCounts.GetValueOrDefault(desktop) > 0, desktop + " never played\n" + summary.Format());
     }
 
     [Fact]
     public void TheSameSeedPlaysTheSameRun()
     {
-        // Shots count firearm rounds; this seed's player holds the gun on the first key.
-        var first = SoakRunner.Run(new SoakOptions(Seed: 23, Minutes: 0.5) { MemorySamples = 2 });
-        var second = SoakRunner.Run(new SoakOptions(Seed: 23, Minutes: 0.5) { MemorySamples = 2 });
+        // Shots count firearm rounds; this seed's player holds a gun, and slows and freezes the world.
+        var first = SoakRunner.Run(new SoakOptions(Seed: 39, Minutes: 0.5) { MemorySamples = 2 });
+        var second = SoakRunner.Run(new SoakOptions(Seed: 39, Minutes: 0.5) { MemorySamples = 2 });
 
         Assert.True(first.Actions > 10 && first.Shots > 0, first.Format());
         Assert.Equal(first.Counts(), second.Counts());
@@ -58,7 +61,7 @@ public class SoakRunTests
     [MemberData(nameof(Breakages))]
     public void ABrokenGameFailsTheRun(string breakage, string fault)
     {
-        var summary = SoakRunner.Run(new SoakOptions(Seed: 5, Minutes: 1)
+        var summary = SoakRunner.Run(new SoakOptions(Seed: 1, Minutes: 1)
         {
             MemorySamples = 4,
             WatchOtherThreads = breakage == "other thread",
@@ -86,6 +89,48 @@ public class SoakRunTests
 
         var fault = checks.BonkoInRoom(PauseEnds + SoakChecks.AboveOpenCeilingFrames + 5);
         Assert.StartsWith($"the Bonko stayed above the open ceiling since frame {PauseEnds}:", fault);
+    }
+
+    [Fact]
+    public void A_pinned_finger_holding_the_Bonko_above_the_open_ceiling_is_no_stuck_Bonko_until_it_lets_go()
+    {
+        // A pin and then a tap on the same part: the tap's release clears the part's drag flag, the pin holds on.
+        using var room = new MouseRoom();
+        var checks = new SoakChecks(room.Engine);
+        ScreenManager.Instance!.boxTop!.Enabled = false;
+        foreach (var body in room.Bonko.SceneObject.GetComponentsInChildren<RigidBody2D>()) body.Position += new Vector2(0f, 30f);
+        Assert.False(room.Bonko.IsDraggingRagdoll());
+        var drag = room.Engine.FindFirst<DragRigidBody2D>()!;
+        drag.drags.Add(7, new DragInfo { draggedRigidbody = room.Part("Bonko_Head").GetComponent<RigidBody2D>()! });
+
+        const long Long = 3 * SoakChecks.AboveOpenCeilingFrames;
+        for (long frame = 0; frame <= Long; frame += 5) Assert.Null(checks.BonkoInRoom(frame));
+        drag.drags.Remove(7);
+        for (long frame = Long + 5; frame <= Long + SoakChecks.AboveOpenCeilingFrames; frame += 5) Assert.Null(checks.BonkoInRoom(frame));
+        Assert.StartsWith($"the Bonko stayed above the open ceiling since frame {Long}:", checks.BonkoInRoom(Long + SoakChecks.AboveOpenCeilingFrames + 5));
+    }
+
+    // The player's freeze stops the play clock and slow motion slows it: a Bonko left above the open
+    // ceiling is stuck only after ten seconds of world time, however many frames that takes.
+    [Theory]
+    [InlineData(1f, 1)]
+    [InlineData(0.25f, 4)]
+    [InlineData(0f, 50)]
+    public void The_stay_above_the_open_ceiling_is_counted_in_play_time(float speed, int framesPerPlayFrame)
+    {
+        using var room = new MouseRoom();
+        var checks = new SoakChecks(room.Engine);
+        ScreenManager.Instance!.boxTop!.Enabled = false;
+        foreach (var body in room.Bonko.SceneObject.GetComponentsInChildren<RigidBody2D>()) body.Position += new Vector2(0f, 30f);
+
+        double play = 0;
+        long frame = 0;
+        var limit = (long)SoakChecks.AboveOpenCeilingFrames * framesPerPlayFrame;
+        for (; frame <= limit; frame += 5, play += 5 * speed) Assert.Null(checks.BonkoInRoom(frame, play));
+        // Frozen, the clock never reaches the limit; otherwise the next check past it faults.
+        var after = checks.BonkoInRoom(frame + 5 * framesPerPlayFrame, play + 10 * speed);
+        if (speed == 0f) Assert.Null(after);
+        else Assert.StartsWith("the Bonko stayed above the open ceiling since frame 0:", after);
     }
 
     static void Break(string breakage, EngineHost host, long frame)
