@@ -12,7 +12,8 @@ namespace Thumplet.Desktop;
 /// A scripted session for measuring the window under fire, its input coming from a script instead of
 /// the mouse, the Bonko kept alive throughout. Either one weapon: owned and picked for this run only,
 /// pressed on empty room space left of the Bonko, then the pointer held on the Bonko (a summoned
-/// character is called by the one press, held where it was; a weapon that aims from the press and acts
+/// character is called by a press held where it was, let go after eight seconds and called again four
+/// seconds later, the toy car's press dragged onto the Bonko; a weapon that aims from the press and acts
 /// on release is held still, let go and pressed again every second and a half). Or blasts: twenty C4 charges thrown onto the floor and against
 /// the walls, set off together from the detonator's list, again every few seconds.
 /// The run's store is detached (see <see cref="GameSetup.Settings"/>), so the player's save is left as it was.
@@ -25,6 +26,9 @@ internal sealed class WindowBench
     // A round: the throw, the blast half a second later, and the smoke cleared before the next one.
     const int RoundFrames = 240, BlastAfterFrames = 30;
     const int RepressEvery = 90;
+    // A summoned character is held this long, let go, and called again this much later: its exit and its next
+    // entrance are part of its script (a fixed script ignores the presses until it has ended).
+    const int SummonedHold = 480, SummonedGap = 240;
 
     readonly EngineHost _host;
     readonly ScriptedInput _input;
@@ -32,7 +36,7 @@ internal sealed class WindowBench
     readonly string? _weaponId;
     int _frame;
     bool _ready;
-    bool _summoned, _actsOnRelease, _pressed;
+    bool _summoned, _followsBonko, _actsOnRelease, _pressed;
     int _pressedAt;
     ObjectTemplate? _c4;
 
@@ -84,7 +88,7 @@ internal sealed class WindowBench
     {
         var cam = InputController.Instance?.MainCamera;
         if (cam == null) return;
-        if (!_pressed && (frame == 1 || (_actsOnRelease && frame - _pressedAt >= 2)))
+        if (!_pressed && (frame == 1 || (_actsOnRelease && frame - _pressedAt >= 2) || (_summoned && frame - _pressedAt >= SummonedGap)))
         {
             // High in the room for the aim-from-the-press weapons: a bow is never placed low, and a
             // press below it would turn it away like a slingshot.
@@ -99,6 +103,7 @@ internal sealed class WindowBench
             // What the press built says how the run goes on.
             var weapon = WeaponController.Instance?.GetCurrentWeapon();
             _summoned = weapon is FunnyWeaponBase and not (FlyWeapon_Drone or FlyWeapon_Bee or FlyWeapon_Ice);
+            _followsBonko = weapon is PermanentWeapon_CarToy;
             _actsOnRelease = weapon is ExplosivesWeaponBase or ColdWeapon_Bow or ColdWeapon_Kunai;
             if (_actsOnRelease)
             {
@@ -109,9 +114,22 @@ internal sealed class WindowBench
             }
             return;
         }
-        // A summoned character plays its script for as long as the press lasts; a weapon that aims
-        // from the press and acts on release (bow, throws) is held still, let go, and pressed again.
-        if (_summoned || !_pressed) return;
+        // A summoned character plays its script for as long as the press lasts and leaves at the
+        // release; a weapon that aims from the press and acts on release (bow, throws) is held still,
+        // let go, and pressed again.
+        if (!_pressed) return;
+        if (_summoned)
+        {
+            if (frame - _pressedAt >= SummonedHold)
+            {
+                _input.ReleasePrimary();
+                _pressed = false;
+                _pressedAt = frame;
+                return;
+            }
+            // The car runs the way the band is drawn: a drag onto the Bonko sends it at the Bonko.
+            if (!_followsBonko) return;
+        }
         if (_actsOnRelease)
         {
             if (frame - _pressedAt < RepressEvery) return;

@@ -37,7 +37,11 @@ public abstract class Collider2D : Component
     internal int WorldIndex = -1;
     internal Action<SceneObject>? LayerHandler;
 
-    /// <summary>A trigger reports overlaps (trigger notices) but does not push anything.</summary>
+    /// <summary>
+    /// A trigger reports overlaps (trigger notices) but does not push anything. While it overlaps an
+    /// awake body of a layer it meets, the physics package allocates at every step (its overlap test
+    /// builds small arrays), so give a trigger that only queries find a layer that meets nothing.
+    /// </summary>
     public bool IsTrigger
     {
         get => _isTrigger;
