@@ -19,6 +19,9 @@ public class PermanentWeapon_CarToy : FunnyWeaponBase
     public Transform? trfMouse;
     public bool IsInit;
 
+    /// <summary>Cars kept built in the pool while the player aims.</summary>
+    public const int CarsReady = 2;
+
     public override void ExecuteAttack()
     {
         base.ExecuteAttack();
@@ -33,6 +36,8 @@ public class PermanentWeapon_CarToy : FunnyWeaponBase
             IsInit = true;
             line?.SetPosition(0, new Vector3(x, floor + 1f, 0f));
         }
+        // While the band is drawn, a car or two wait built in the pool (several can run at once).
+        else SummonedKit.FillPool(Host, prefabsCarToy, CarsReady);
         trfHold.LocalScale = x > trfHold.Position.X ? Vector3.One : new Vector3(-1f, 1f, 1f);
         var back = new Vector3(2f * trfHold.Position.X - x, floor + 1f, 0f);
         if (trfMouse != null) trfMouse.Position = back;

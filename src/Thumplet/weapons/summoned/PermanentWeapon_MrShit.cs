@@ -28,6 +28,9 @@ public class PermanentWeapon_MrShit : FunnyWeaponBase
     public AudioClip? clipIn, clipOut;
     public bool IsInit;
 
+    /// <summary>Lumps kept built in the pool: the two hands' throws in flight and splatting.</summary>
+    public const int LumpsReady = 6;
+
     readonly Action _landed, _throwing, _throwRight, _throwLeft, _hide;
 
     public PermanentWeapon_MrShit()
@@ -46,6 +49,8 @@ public class PermanentWeapon_MrShit : FunnyWeaponBase
     public override void ExecuteAttack()
     {
         base.ExecuteAttack();
+        // While it jumps in and throws, the lumps it will throw wait built in the pool.
+        if (IsInit) SummonedKit.FillPool(Host, prefabsShootShit, LumpsReady);
         if (IsInit || trfHold == null) return;
         var x = SummonedKit.PointerWorld(Host)?.X ?? 0f;
         var left = x < 0f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thumplet.Engine.Audio;
+using Thumplet.Engine.Content;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Hosting;
 using Thumplet.Engine.Physics;
@@ -20,6 +21,30 @@ public static class SummonedKit
 
     /// <summary>Where the floor line stands when the Bonko (and its shadow) is missing for a moment.</summary>
     public const float FallbackFloorLine = -7.3f;
+
+    /// <summary>
+    /// Builds one more pooled copy of <paramref name="template"/> while fewer than <paramref name="ready"/>
+    /// wait in the pool: called on the frames a character waits or aims, it readies what it will throw, so
+    /// the frame of the first throw builds nothing. Returns whether the pool was already full.
+    /// </summary>
+    public static bool FillPool(EngineHost host, ObjectTemplate? template, int ready)
+    {
+        if (template == null) return true;
+        var free = host.Pool.FreeCount(template);
+        if (free >= ready) return true;
+        // The pool hands out its free copies first: take them all, so the last spawn builds a new one.
+        var taken = _taken ??= new List<SceneObject>();
+        for (int i = 0; i <= free; i++) taken.Add(host.Pool.Spawn(template, ParkedAt));
+        foreach (var o in taken) host.Pool.Return(o);
+        taken.Clear();
+        return false;
+    }
+
+    // Each game thread (tests run several rooms at once) keeps its own.
+    [ThreadStatic] static List<SceneObject>? _taken;
+
+    // Where a copy made ahead stands for the moment it exists: far below the room, out of every query and view.
+    static readonly Vector3 ParkedAt = new(0f, -500f, 0f);
 
     /// <summary>The height of the Bonko's shadow; a fixed height near the floor while there is none.</summary>
     public static float FloorLine

@@ -112,6 +112,33 @@ public sealed class SummonedHitTests
     }
 
     [Theory]
+    [InlineData("CarToy")]
+    [InlineData("MrShit")]
+    public void What_a_character_throws_is_built_while_it_aims_or_jumps_in_and_not_in_the_frame_of_the_throw(string id)
+    {
+        using var s = new SummonedRoom(id);
+        var weapon = s.Press<Weapon>(frames: 1);
+        var (template, ready) = weapon is PermanentWeapon_CarToy car
+            ? (car.prefabsCarToy!, PermanentWeapon_CarToy.CarsReady)
+            : (((PermanentWeapon_MrShit)weapon).prefabsShootShit!, PermanentWeapon_MrShit.LumpsReady);
+        var pool = s.Room.Engine.Pool;
+        int Built() => id == "CarToy"
+            ? s.Room.Engine.FindAll<CarToy_Controller>(includeInactive: true).Count
+            : s.Room.Engine.FindAll<MrShit_Controller>(includeInactive: true).Count;
+        Assert.Equal(0, Built());
+        // One a frame, so no frame builds them all.
+        s.Room.Host.Step(1);
+        Assert.Equal(1, Built());
+        s.Room.Host.Step(ready);
+        Assert.Equal(ready, pool.FreeCount(template));
+
+        if (id == "CarToy") s.Release();
+        else Assert.True(s.RunUntil(() => pool.FreeCount(template) < ready, SummonedRoom.Duration(weapon, "Jump_in") + 1f), "nothing thrown");
+        Assert.Equal(ready - 1, pool.FreeCount(template));
+        Assert.Equal(ready, Built());
+    }
+
+    [Theory]
     [InlineData(-6f, -1f)]
     [InlineData(6f, 1f)]
     public void The_truck_comes_in_and_leaves_on_the_side_of_the_press(float pressX, float side)
