@@ -11,7 +11,8 @@ namespace Thumplet.Desktop;
 /// <summary>
 /// A scripted session for measuring the window under fire, its input coming from a script instead of
 /// the mouse, the Bonko kept alive throughout. Either one weapon: owned and picked for this run only,
-/// pressed on empty room space left of the Bonko, then the pointer held on the Bonko (a summoned
+/// pressed on empty room space left of the Bonko, then the pointer held on the Bonko (beside it for the
+/// beam gun and the glove, which are drawn at the pointer; a summoned
 /// character is called by a press held where it was, let go after eight seconds and called again four
 /// seconds later, the toy car's press dragged onto the Bonko; a weapon that aims from the press and acts
 /// on release is held still, let go and pressed again every second and a half). Or blasts: twenty C4 charges thrown onto the floor and against
@@ -29,6 +30,8 @@ internal sealed class WindowBench
     // A summoned character is held this long, let go, and called again this much later: its exit and its next
     // entrance are part of its script (a fixed script ignores the presses until it has ended).
     const int SummonedHold = 480, SummonedGap = 240;
+    /// <summary>How far beside the Bonko the pointer stays for the weapons drawn at the pointer that act along a line from there.</summary>
+    const float BesideDistance = 6f;
 
     readonly EngineHost _host;
     readonly ScriptedInput _input;
@@ -36,7 +39,7 @@ internal sealed class WindowBench
     readonly string? _weaponId;
     int _frame;
     bool _ready;
-    bool _summoned, _followsBonko, _actsOnRelease, _pressed;
+    bool _summoned, _followsBonko, _actsOnRelease, _beside, _pressed;
     int _pressedAt;
     ObjectTemplate? _c4;
 
@@ -105,6 +108,8 @@ internal sealed class WindowBench
             _summoned = weapon is FunnyWeaponBase and not (FlyWeapon_Drone or FlyWeapon_Bee or FlyWeapon_Ice);
             _followsBonko = weapon is PermanentWeapon_CarToy;
             _actsOnRelease = weapon is ExplosivesWeaponBase or ColdWeapon_Bow or ColdWeapon_Kunai;
+            // The beam gun and the glove are drawn at the pointer: on the Bonko they would sit inside it.
+            _beside = weapon is GunWeapon_IronBlue or GunWeapon_PunchingGun;
             if (_actsOnRelease)
             {
                 // Let go before a full draw (nothing happens) and press again where these weapons aim from.
@@ -142,7 +147,10 @@ internal sealed class WindowBench
         var bonko = BonkoInstance.Instance;
         if (bonko != null && !bonko.IsDestroyed)
         {
-            var s = cam.WorldToScreenPoint(bonko.Transform.Position);
+            var at = bonko.Transform.Position;
+            // On the side with more room, so the weapon faces the Bonko from inside the room.
+            if (_beside) at.X += at.X > 0f ? -BesideDistance : BesideDistance;
+            var s = cam.WorldToScreenPoint(at);
             _input.MovePrimary(new Vector2(s.X, s.Y));
         }
     }

@@ -14,6 +14,7 @@ public static class Log
 {
     static readonly object Gate = new();
     static readonly List<Action<LogEntry>> Sinks = new();
+    static Action<LogEntry>[] _sinks = Array.Empty<Action<LogEntry>>();
     [ThreadStatic] static List<LogEntry>? _capture;
 
     /// <summary>When false, lines are not echoed to the console.</summary>
@@ -27,9 +28,8 @@ public static class Log
     {
         var entry = new LogEntry(level, text);
         _capture?.Add(entry);
-        Action<LogEntry>[] sinks;
-        lock (Gate) sinks = Sinks.Count == 0 ? Array.Empty<Action<LogEntry>>() : Sinks.ToArray();
-        foreach (var sink in sinks) sink(entry);
+        // A copy made when the sinks change: some lines come every frame, and a line costs no memory.
+        foreach (var sink in Volatile.Read(ref _sinks)) sink(entry);
         if (EchoToConsole && _capture == null)
         {
             var prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
@@ -38,9 +38,23 @@ public static class Log
     }
 
     /// <summary>Adds a process-wide sink (the desktop log file, for example).</summary>
-    public static void AddSink(Action<LogEntry> sink) { lock (Gate) Sinks.Add(sink); }
+    public static void AddSink(Action<LogEntry> sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Add(sink);
+            Volatile.Write(ref _sinks, Sinks.ToArray());
+        }
+    }
 
-    public static void RemoveSink(Action<LogEntry> sink) { lock (Gate) Sinks.Remove(sink); }
+    public static void RemoveSink(Action<LogEntry> sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Remove(sink);
+            Volatile.Write(ref _sinks, Sinks.ToArray());
+        }
+    }
 
     /// <summary>
     /// Captures the lines written on this thread until the returned scope is disposed.

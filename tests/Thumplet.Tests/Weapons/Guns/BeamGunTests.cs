@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thumplet.Engine.Diagnostics;
 using Thumplet.Tests.Weapons.Firearms;
 using Vorlane.Thumplet;
 using Vorlane.Thumplet.Guns;
@@ -93,5 +94,44 @@ public class BeamGunTests
         Assert.Equal(health, receiver.currentHealth);
         Assert.True(Burning(room, gun, 0.5f) > 0, "the beam never reached the Bonko");
         Assert.True(receiver.currentHealth < health, "the beam did no damage");
+    }
+    // Every frame of contact is a hit, and every hit that leaves the Bonko standing writes a log line.
+    [Fact]
+    public void AFrameOfTheBeamOnTheBonkoAllocatesNothingWithTheLogFileWriting()
+    {
+        using var room = Room(bonko: true);
+        var bonko = room.Host.Instantiate(BonkoContent.TemplateName, new Vector3(4f, -5.5f, 0f), Quaternion.Identity)!;
+        var receiver = bonko.GetComponent<RagdollDamagedReceiver>()!;
+        room.Seconds(0.5f);
+        var torso = BonkoInstance.Instance!.Transform.Position;
+        var gun = Beam(room, new Vector3(-8f, torso.Y, 0f));
+        var folder = Path.Combine(Path.GetTempPath(), "thumplet-beam-log-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var log = new LogFile(folder);
+        log.Attach();
+        var echo = Log.EchoToConsole;
+        Log.EchoToConsole = false;
+        try
+        {
+            Burning(room, gun, GunWeapon_IronBlue.ChargeTime + 0.3f);
+            var burning = 0;
+            var allocated = SteadyAllocation.Measure(60, () =>
+            {
+                receiver.currentHealth = receiver.maxHealth;
+                room.Step();
+                if (gun.IsBurning) burning++;
+            });
+            log.Dispose();
+
+            Assert.True(burning >= 60, "the beam left the Bonko");
+            Assert.Contains("continue game", File.ReadAllText(Path.Combine(folder, LogFile.FileName)));
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            log.Dispose();
+            Log.EchoToConsole = echo;
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
