@@ -23,4 +23,10 @@ public sealed class Popup_MnDecor : ShopBalances
     }
 
     public override void OnBack() => Menu?.ShowOnMnPopup(Menu.mnNotepad);
+
+    protected override void ShowRowsGold(long gold)
+    {
+        foreach (var row in tasks)
+            if (row.resource != null) row.ShowGold(gold, row.resource.Price);
+    }
 }

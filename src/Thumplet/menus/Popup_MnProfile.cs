@@ -35,6 +35,13 @@ public class Popup_MnProfile : Component
     public TextLabel? txtSoon;
     public Image? imgBtnSoon;
 
+    /// <summary>The buy button's plate (bright, or muted while the gold does not reach the price) and the note of what is missing.</summary>
+    public Image? imgBuy;
+    public Sprite? sprBuy, sprBuyShort;
+    public TextLabel? txtShort;
+
+    Action<object?>? _onGold;
+
     /// <summary>What the back control does: the notepad's hub tab (set by the host).</summary>
     public Action? backToHub;
 
@@ -180,6 +187,31 @@ public class Popup_MnProfile : Component
         if (txtPrice != null) txtPrice.Text = text;
         imgGold?.SceneObject.SetActive(gold);
         imgAds?.SceneObject.SetActive(!gold);
+        ShowGold(SaveLoadData.Data?.TotalGold ?? 0);
+    }
+
+    protected override void OnEnable()
+    {
+        _onGold ??= data => ShowGold((long)(SaveLoadData.Data?.TotalGold ?? 0) + (data is int d ? d : 0));
+        EventDispatcher.AddListener(EventID.gold_change, _onGold);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onGold != null) EventDispatcher.RemoveListener(EventID.gold_change, _onGold);
+    }
+
+    // A gold price out of reach looks it, as the shop's rows do.
+    void ShowGold(long gold)
+    {
+        var p = resource;
+        var look = p == null || p.Unlock ? default : ShopRowLook.For(false, p.type_Purchase, p.Price, gold);
+        if (imgBuy != null && sprBuy != null) imgBuy.Sprite = look.Short > 0 && sprBuyShort != null ? sprBuyShort : sprBuy;
+        if (txtShort != null)
+        {
+            txtShort.SceneObject.SetActive(look.Short > 0);
+            if (look.Short > 0) txtShort.Text = look.ShortNote;
+        }
     }
 
     void Soon(Sprite? plate, string label, bool gift, bool spin, bool daily)

@@ -31,6 +31,12 @@ public sealed class Popup_MnStuff : ShopBalances
 
     public override void CallStart() => Fill(DEFMainData.Instance?.Weapon?.Weapons, null);
 
+    protected override void ShowRowsGold(long gold)
+    {
+        foreach (var row in goTaskStuff)
+            if (row.resource != null) row.ShowGold(gold, row.resource.Price);
+    }
+
     void Fill(List<WeaponData>? weapons, Type_Weapon? category)
     {
         BindBalanceButtons();

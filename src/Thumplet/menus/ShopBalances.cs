@@ -45,8 +45,13 @@ public abstract class ShopBalances : MenuTab
 
     public void UpdateGold(object? data)
     {
-        if (txtGold != null) txtGold.Text = StringUtilities.FormatNumber((long)(SaveLoadData.Data?.TotalGold ?? 0) + (data is int d ? d : 0));
+        var gold = (long)(SaveLoadData.Data?.TotalGold ?? 0) + (data is int d ? d : 0);
+        if (txtGold != null) txtGold.Text = StringUtilities.FormatNumber(gold);
+        ShowRowsGold(gold);
     }
+
+    /// <summary>The page's rows measure their gold prices against the new balance.</summary>
+    protected virtual void ShowRowsGold(long gold) { }
 
     public void UpdateDollar(object? data)
     {

@@ -16,6 +16,11 @@ public abstract class ShopRow : Component
     public UIButton? btnBuy, btnSoon, button;
     public Sprite? sprGrey, sprBlue, sprYellow;
 
+    /// <summary>The buy button's plate: bright when the balance pays the price, muted with a note when it does not yet.</summary>
+    public Image? imgBuy;
+    public Sprite? sprBuy, sprBuyShort;
+    public TextLabel? txtShort;
+
     /// <summary>What the row shows now.</summary>
     public ShopRowLook Look { get; private set; }
 
@@ -56,7 +61,32 @@ public abstract class ShopRow : Component
         imgGift?.SceneObject.SetActive(look.GiftMark);
         imgSpin?.SceneObject.SetActive(look.SpinMark);
         imgDaily?.SceneObject.SetActive(look.DailyMark);
+        ShowShort(look);
     }
+
+    /// <summary>The gold balance changed: a gold price comes within reach, or goes out of it.</summary>
+    public void ShowGold(long gold, int price)
+    {
+        if (!Look.Buy || !Look.GoldMark) return;
+        var look = Look.WithGold(gold, price);
+        if (look == Look) return;
+        Look = look;
+        ShowShort(look);
+    }
+
+    void ShowShort(ShopRowLook look)
+    {
+        var shortOf = look.Short > 0;
+        if (imgBuy != null && sprBuy != null) imgBuy.Sprite = shortOf && sprBuyShort != null ? sprBuyShort : sprBuy;
+        if (txtShort != null)
+        {
+            txtShort.SceneObject.SetActive(shortOf);
+            if (shortOf) txtShort.Text = look.ShortNote;
+        }
+    }
+
+    /// <summary>The balance the rows measure gold prices against.</summary>
+    protected static long Gold => SaveLoadData.Data?.TotalGold ?? 0;
 
     protected static AdsController Ads => AdsController.Instance;
 

@@ -16,7 +16,7 @@ public sealed class TaskDecor : ShopRow
         resource = decor;
         ShowHead(DEFMainData.Instance?.Asset?.GetIconDecorByID(decor.ID), decor.Name);
         Bind(OnButton);
-        ShowState(ShopRowLook.For(decor.Unlock, decor.type_Purchase, decor.Price));
+        ShowState(ShopRowLook.For(decor.Unlock, decor.type_Purchase, decor.Price, Gold));
     }
 
     public void OnButton()

@@ -21,7 +21,7 @@ public sealed class TaskStuff : ShopRow
         resource = weapon;
         ShowHead(DEFMainData.Instance?.Asset?.GetIconWeaponByID(weapon.ID), weapon.Name);
         Bind(OnButton);
-        ShowState(ShopRowLook.For(weapon.Unlock, weapon.type_Purchase, weapon.Price));
+        ShowState(ShopRowLook.For(weapon.Unlock, weapon.type_Purchase, weapon.Price, Gold));
         if (weapon.ID == TutorialWeaponID && !weapon.Unlock && CurrentLevelMax == 3 && !(GameController.Instance?.IsKillTut ?? false))
             UIMainMenu.Instance?.ActiveHand(true, Transform);
     }

@@ -153,6 +153,9 @@ public class ProfileTabTests
         var zombie = ShopRoom.Profile("SP002");
         Assert.Equal(500, zombie.Price);
         Assert.Equal("500", room.Tab.txtPrice!.Text);
+        // A price out of reach looks it and says what is missing, as the shop's rows do.
+        Assert.Same(buys ? room.Tab.sprBuy : room.Tab.sprBuyShort, room.Tab.imgBuy!.Sprite);
+        Assert.Equal(buys ? "" : "Need 1 more", Shown(room.Tab.txtShort) ? room.Tab.txtShort!.Text : "");
 
         room.Tab.button!.Click();
         room.Headless.Step(2);
@@ -166,6 +169,22 @@ public class ProfileTabTests
         else Assert.Same(Popup_GoldMore.Instance, DialogManager.Instance.GetTopDialog());
         // A bought profile is worn, but the shop stays open.
         Assert.True(room.ShopOpen);
+    }
+
+    [Fact]
+    public void A_profile_price_comes_within_reach_as_the_gold_lands_while_it_shows()
+    {
+        using var room = new ShopRoom(gold: 20);
+        room.Go("SP002");
+        Assert.Equal("Need 480 more", room.Tab.txtShort!.Text);
+        Assert.True(Shown(room.Tab.txtShort));
+        SaveLoadData.AddGold(480);
+        Assert.False(Shown(room.Tab.txtShort));
+        Assert.Same(room.Tab.sprBuy, room.Tab.imgBuy!.Sprite);
+        // An owned profile shows its plate, never the note.
+        room.Go("SP001");
+        SaveLoadData.AddGold(-500);
+        Assert.False(Shown(room.Tab.txtShort));
     }
 
     [Fact]

@@ -49,6 +49,39 @@ public sealed class ShopTests
             (row.imgGift!.SceneObject.ActiveSelf, row.imgSpin!.SceneObject.ActiveSelf, row.imgDaily!.SceneObject.ActiveSelf));
     }
 
+    // A gold price the balance cannot pay yet looks out of reach and says what is missing; it comes within
+    // reach as soon as the gold does, on the page that shows it.
+    [Theory]
+    [InlineData(0, 300, "Need 300 more")]
+    [InlineData(299, 300, "Need 1 more")]
+    [InlineData(300, 300, "")]
+    [InlineData(5000, 300, "")]
+    public void A_gold_price_out_of_reach_is_muted_with_what_is_missing_until_the_gold_comes(int gold, int price, string note)
+    {
+        using var f = new ShopFixture(gold: gold);
+        var row = f.WeaponRow("SW003");
+        Assert.Equal(price, f.Weapons.GetMyWeaponByID("SW003")!.Price);
+        Assert.Equal(note.Length > 0, row.txtShort!.SceneObject.ActiveSelf);
+        Assert.Same(note.Length > 0 ? row.sprBuyShort : row.sprBuy, row.imgBuy!.Sprite);
+        if (note.Length > 0) Assert.Equal(note, row.txtShort.Text);
+        Assert.Equal("300", row.txtPrice!.Text);
+
+        // Gold lands while the page is open: the price reads as payable at once.
+        SaveLoadData.AddGold(Math.Max(0, price - gold));
+        Assert.False(row.txtShort.SceneObject.ActiveSelf);
+        Assert.Same(row.sprBuy, row.imgBuy.Sprite);
+        // Spent while the page is open: out of reach again, by the new amount.
+        SaveLoadData.AddGold(-(int)SaveLoadData.Data.TotalGold + 120);
+        Assert.True(row.txtShort.SceneObject.ActiveSelf);
+        Assert.Equal("Need 180 more", row.txtShort.Text);
+        Assert.Same(row.sprBuyShort, row.imgBuy.Sprite);
+        // Rows that sell for anything but gold never show it.
+        var bow = f.WeaponRow("SW007");
+        Assert.Equal(Type_Purchase.Ads, bow.resource!.type_Purchase);
+        Assert.False(bow.txtShort!.SceneObject.ActiveSelf);
+        Assert.Same(bow.sprBuy, bow.imgBuy!.Sprite);
+    }
+
     [Fact]
     public void A_gold_weapon_bought_with_exactly_its_price_is_paid_after_the_interstitial_then_owned_and_in_hand()
     {

@@ -63,6 +63,9 @@ public static class MenuNotepadArt
 
     public static Sprite PriceButton(float w, float h) => DialogArt.GreenButton(w, h);
 
+    /// <summary>A gold price the balance cannot pay yet: the price button, faded to a dusty green.</summary>
+    public static Sprite PriceButtonShort(float w, float h) => DialogArt.CandyButton("ButtonPriceShort", w, h, Color.FromHex("#C8D6BE"), Color.FromHex("#8E9E88"));
+
     public static Sprite GreyPlate(float w, float h) => DialogArt.GreyButton(w, h);
 
     public static Sprite BluePlate(float w, float h) => DialogArt.BlueButton(w, h);

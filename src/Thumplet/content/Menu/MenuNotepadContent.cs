@@ -349,7 +349,9 @@ public static partial class MenuNotepadContent
 
         var buttonSize = new Vector2(260, 108);
         var buy = Rect("Buy", rect.SceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24, 0), buttonSize);
-        Picture(buy, MenuNotepadArt.PriceButton(buttonSize.X, buttonSize.Y), raycast: true);
+        row.sprBuy = MenuNotepadArt.PriceButton(buttonSize.X, buttonSize.Y);
+        row.sprBuyShort = MenuNotepadArt.PriceButtonShort(buttonSize.X, buttonSize.Y);
+        row.imgBuy = Picture(buy, row.sprBuy, raycast: true);
         row.btnBuy = buy.SceneObject.AddComponent<UIButton>();
         var gold = Rect("Gold", buy.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(46, 6), new Vector2(64, 64));
         row.imgGold = Picture(gold, MainMenuArt.Coin());
@@ -360,6 +362,15 @@ public static partial class MenuNotepadContent
         row.txtPrice.AutoSize = true;
         row.txtPrice.MinFontSize = 26f;
         row.txtPrice.MaxFontSize = 46f;
+        // Under a price out of reach: how much gold is still missing.
+        row.txtShort = Text(buy.SceneObject, "Short", "", 28f, Color.FromHex("#8A3B2E"));
+        var note = row.txtShort.RectTransform!;
+        note.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
+        note.Pivot = new Vector2(0.5f, 1f);
+        note.AnchoredPosition = new Vector2(0, -2);
+        note.SizeDelta = new Vector2(40, 32);
+        row.txtShort.Bold = true;
+        row.txtShort.SceneObject.SetActive(false);
 
         var soon = Rect("Soon", rect.SceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24, 0), buttonSize);
         row.sprGrey = MenuNotepadArt.GreyPlate(buttonSize.X, buttonSize.Y);

@@ -79,6 +79,22 @@ public static class ProfileTabContent
         tab.imgGold = Mark(buy.SceneObject, "Gold", MainMenuArt.Coin(), new Vector2(70, 4), 74f);
         tab.imgAds = Mark(buy.SceneObject, "Ads", ProfileTabArt.AdsMark(), new Vector2(70, 4), 70f);
         tab.btnBuy = buy;
+        tab.imgBuy = buy.SceneObject.GetComponent<Image>();
+        tab.sprBuy = tab.imgBuy?.Sprite;
+        tab.sprBuyShort = MenuNotepadArt.PriceButtonShort(380, 110);
+        // Beside a price out of reach: how much gold is still missing.
+        var noteObj = new SceneObject("Short", buy.SceneObject);
+        noteObj.AddComponent<RectTransform>();
+        var shortNote = TextStyle.Outlined(noteObj.AddComponent<TextLabel>(), "", 34f, Color.FromHex("#8A3B2E"), 0f);
+        var noteRect = shortNote.RectTransform!;
+        noteRect.SetAnchors(new Vector2(1f, 0.5f));
+        noteRect.Pivot = new Vector2(0f, 0.5f);
+        noteRect.AnchoredPosition = new Vector2(18, 0);
+        noteRect.SizeDelta = new Vector2(300, 60);
+        shortNote.Alignment = BoxAlignment.Left;
+        shortNote.Bold = true;
+        shortNote.SceneObject.SetActive(false);
+        tab.txtShort = shortNote;
 
         // The state plate: owned, or how the profile is earned.
         tab.sprGrey = DialogArt.GreyButton(380, 110);
