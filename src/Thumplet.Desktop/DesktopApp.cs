@@ -141,6 +141,7 @@ internal sealed class DesktopApp : IDisposable
             _paused = shouldPause;
 
             Raylib.BeginDrawing();
+            _overlay.InterfaceScale = InterfaceEvents.Of(_host).InterfaceScale;
             if (_paused)
             {
                 _drawing.Draw(_host);

@@ -13,6 +13,9 @@ internal sealed class Overlay
 
     public Overlay(Fonts fonts) { _fonts = fonts; }
 
+    /// <summary>The player's interface scale: the notices and the F3 figures follow it (the help fits itself; the world-speed mark keeps its gap under the health bar).</summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     // ---- the help panel --------------------------------------------------------------------
 
     readonly record struct HelpText(string Text, Vector2 At, float Size, Color Colour);
@@ -134,8 +137,15 @@ internal sealed class Overlay
     public void DrawNotice(WindowNotice notice, double now, Vector2 screen)
     {
         if (!notice.TryGet(now, out var text, out var opacity)) return;
-        var size = MathF.Max(20f, screen.Y / 32f);
+        var size = MathF.Max(20f, screen.Y / 32f) * InterfaceScale;
         var m = _fonts.Measure(text, size);
+        // A long file name at a large scale still fits the window.
+        var fit = MathF.Min(1f, screen.X * 0.94f / (m.X + size * 1.2f));
+        if (fit < 1f)
+        {
+            size *= fit;
+            m = _fonts.Measure(text, size);
+        }
         var pad = size * 0.6f;
         var box = new Rectangle((screen.X - m.X) / 2 - pad, screen.Y - m.Y - pad * 2 - screen.Y * 0.06f, m.X + pad * 2, m.Y + pad * 2);
         byte A(int a) => (byte)(a * opacity);
@@ -179,8 +189,13 @@ internal sealed class Overlay
                 + $"  heap {GC.GetTotalMemory(false) >> 20} MB  baked {textureBytes >> 20} MB";
         }
         // Bottom left, clear of the coin and health bars.
-        const float size = 20;
+        var size = 20f * InterfaceScale;
         var m = _fonts.Measure(_stats, size);
+        if (m.X + 24f > screen.X)
+        {
+            size *= (screen.X - 24f) / (m.X + 24f);
+            m = _fonts.Measure(_stats, size);
+        }
         var top = screen.Y - m.Y - 16;
         Raylib.DrawRectangle(6, (int)top, (int)m.X + 16, (int)m.Y + 10, new Color(0, 0, 0, 160));
         _fonts.Draw(_stats, new Vector2(14, top + 5), size, new Color(170, 255, 170, 255));
