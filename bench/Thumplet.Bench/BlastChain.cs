@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Thumplet.Engine.Content;
+using Thumplet.Engine.Core;
 using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Hosting;
 using Vorlane.Thumplet;
@@ -11,8 +12,9 @@ namespace Thumplet.Bench;
 /// The real room, headless at 1/60 s: twenty C4 charges lie across the floor around the Bonko and
 /// the detonator sets them off in its chain (one every 0.25 s, each blast with its fire, smoke,
 /// debris, scorch, sound and camera kick), then twenty go off in one frame. Each phase runs once to
-/// warm the pools and is then measured: frame cost and the bytes this thread allocated per frame,
-/// over the chain and the three seconds of effects after it.
+/// warm the pools and is then measured: frame cost, the bytes this thread allocated per frame and
+/// the screens of particles drawn, over the chain and the three seconds of effects after it: first
+/// with the Bonko, the props and the bin out of the room, then with them.
 /// </summary>
 internal static class BlastChain
 {
@@ -40,16 +42,32 @@ internal static class BlastChain
             }
             Console.WriteLine();
             Console.WriteLine($"Blast chain: the real room, {Charges} C4 charges across the floor set off by the detonator (0.25 s apart), then {Charges} in one frame.");
-            Phase(headless, host, template, chain: true, ChainFrames, measure: false);
-            Phase(headless, host, template, chain: true, ChainFrames, measure: true);
-            Phase(headless, host, template, chain: false, TogetherFrames, measure: false);
-            Phase(headless, host, template, chain: false, TogetherFrames, measure: true);
+            // First with the Bonko, the props and the bin out of the room, so the Bonko's hurt looks,
+            // voice and coins are left out; the gold counter still counts what the blasts earn.
+            var away = new List<SceneObject>();
+            if (BonkoInstance.Instance is { } bonko) away.Add(bonko.SceneObject);
+            foreach (var item in host.FindAll<RoomItem>()) away.Add(item.SceneObject);
+            foreach (var bin in host.FindAll<RecyclebinController>()) away.Add(bin.SceneObject);
+            foreach (var o in away) o.SetActive(false);
+            Console.WriteLine("Without the Bonko, the props and the bin:");
+            Measure(headless, host, template);
+            foreach (var o in away) o.SetActive(true);
+            Console.WriteLine("With the Bonko, the props and the bin:");
+            Measure(headless, host, template);
             return 0;
         }
         finally
         {
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    static void Measure(HeadlessHost headless, EngineHost host, ObjectTemplate template)
+    {
+        Phase(headless, host, template, chain: true, ChainFrames, measure: false);
+        Phase(headless, host, template, chain: true, ChainFrames, measure: true);
+        Phase(headless, host, template, chain: false, TogetherFrames, measure: false);
+        Phase(headless, host, template, chain: false, TogetherFrames, measure: true);
     }
 
     static void Phase(HeadlessHost headless, EngineHost host, ObjectTemplate template, bool chain, int frames, bool measure)
