@@ -178,6 +178,7 @@ internal sealed class DesktopApp : IDisposable
             {
                 _clock.FrameStarts(_drawing.FrameBakes);
                 Console.WriteLine(_clock.Summary(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), WindowBench.Describe(_options)));
+                if (_bench?.Split() is { } split) Console.WriteLine(split);
                 Console.WriteLine(_drawing.BakeSummary);
                 Console.WriteLine(_clock.SlowestFrames());
                 if (_options.ScreenshotPath == null) return 0;

@@ -21,7 +21,7 @@ namespace Thumplet.Desktop;
 /// </summary>
 internal sealed class WindowBench
 {
-    const int StartAtFrame = 30, BlastsStartAt = 2;
+    const int StartAtFrame = 30, BlastsStartAt = 2, WarmUpFrames = 30;
     /// <summary>How many charges each round of blasts throws.</summary>
     public const int Charges = 20;
     // A round: the throw, the blast half a second later, and the smoke cleared before the next one.
@@ -65,9 +65,34 @@ internal sealed class WindowBench
         : options.BenchBlasts ? $"{Charges} C4 charges set off together every {RoundFrames / 60} s"
         : null;
 
+    // Whole window frames (from one call to the next), split by whether blast effects were on screen.
+    readonly System.Diagnostics.Stopwatch _clock = new();
+    readonly List<double> _blastFrames = new(2048), _quietFrames = new(2048);
+    bool _lastWasBlast;
+
+    /// <summary>
+    /// For the blast run: the window's frames in the second and a half after each blast against the
+    /// rest of the same run, so the blasts' cost shows whatever else loads the machine.
+    /// </summary>
+    public string? Split()
+    {
+        if (_weaponId != null || _blastFrames.Count == 0 || _quietFrames.Count == 0) return null;
+        static string Of(List<double> ms)
+        {
+            ms.Sort();
+            double sum = 0;
+            foreach (var m in ms) sum += m;
+            return $"average {sum / ms.Count:F2} ms, p50 {ms[ms.Count / 2]:F2}, p95 {ms[ms.Count * 95 / 100]:F2}, worst {ms[^1]:F2} over {ms.Count} frames";
+        }
+        return $"Frames in the 1.5 s after each blast: {Of(_blastFrames)}; the others: {Of(_quietFrames)}.";
+    }
+
     /// <summary>Call before each host frame.</summary>
     public void BeforeFrame()
     {
+        // The frame that just ended; the first frames are the summary's warm-up.
+        if (_frame > WarmUpFrames && _clock.IsRunning) (_lastWasBlast ? _blastFrames : _quietFrames).Add(_clock.Elapsed.TotalMilliseconds);
+        _clock.Restart();
         _frame++;
         // The boot screen makes the sounds in a real start; this run skips it.
         if (_frame == 1) SoundWarmUp.All(_host);
@@ -83,7 +108,12 @@ internal sealed class WindowBench
         }
         if (!_ready || _frame < startAt) return;
         if (_weaponId != null) HoldWeapon(_frame - startAt);
-        else Blasts((_frame - startAt - 1) % RoundFrames);
+        else
+        {
+            var round = (_frame - startAt - 1) % RoundFrames;
+            _lastWasBlast = round >= BlastAfterFrames && round < BlastAfterFrames + 90;
+            Blasts(round);
+        }
         KeepBonkoAlive();
     }
 
