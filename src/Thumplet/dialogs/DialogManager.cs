@@ -3,6 +3,7 @@ using Thumplet.Engine.Core;
 using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Input;
 using Thumplet.Engine.Rendering;
+using Thumplet.Engine.Tweens;
 using Thumplet.Engine.UI;
 
 namespace Vorlane.Thumplet;
@@ -60,7 +61,17 @@ public class DialogManager : Singleton<DialogManager>
             return;
         }
         if (_dialog.isShowAlone && dialogStack.Count > 0)
-            foreach (var open in dialogStack) open.Close(); // a stack enumerates from the top down
+        {
+            foreach (var open in dialogStack) // a stack enumerates from the top down
+            {
+                // One still popping in would ignore the close and stay up under (or over) the new one: let it finish first.
+                if (open.twOpen != Tween.None) open.twOpen.Complete();
+                open.Close();
+            }
+        }
+        // The newest dialog draws over every other, also over one still popping out beneath it (a popup that
+        // opens while another is up, such as the knock-out screen over the wheel, is otherwise drawn by build order).
+        _dialog.Transform.SetAsLastSibling();
         _dialog.Open();
         dialogStack.Push(_dialog);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thumplet.Engine.Diagnostics;
+using Thumplet.Engine.UI;
 using Vorlane.Thumplet;
 
 namespace Thumplet.Tests.Dialogs;
@@ -86,6 +87,40 @@ public class DialogManagerTests
         Assert.Equal(1, a.Opened);
         Assert.True(a.SceneObject.ActiveSelf);
         Assert.False(toast.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADialogOpenedOverAnotherDrawsOverItWhileItGoesAndItGoesEvenIfStillPoppingIn(bool settledFirst)
+    {
+        // The dialog opened second was built first, as the knock-out screen is built before the wheel.
+        var f = new DialogFixture();
+        var top = f.Make("Top");
+        var under = f.Make("Under");
+        foreach (var d in new[] { top, under })
+        {
+            d.SceneObject.AddComponent<Image>().Color = new Thumplet.Engine.Mathematics.Color(0f, 0f, 0f, 0.6f);
+            d.popup!.SceneObject.AddComponent<Image>();
+        }
+        f.Manager.OpenDialog(under);
+        if (settledFirst) f.Run(Animation);
+        else f.F.Host.Step();
+        f.Manager.OpenDialog(top);
+        f.F.Host.Step();
+
+        // Whatever of the other is still on screen lies under the new one's dim.
+        var items = InterfaceEvents.Of(f.F.Host.Engine).BuildDrawList();
+        int Last(Dialog d) => items.Select((item, i) => (item, i)).Where(p => p.item.Graphic.SceneObject.Transform.IsChildOf(d.Transform)).Max(p => p.i);
+        int Dim(Dialog d) => items.Select((item, i) => (item, i)).First(p => ReferenceEquals(p.item.Graphic.SceneObject, d.SceneObject)).i;
+        Assert.True(under.SceneObject.ActiveSelf);
+        Assert.True(Dim(top) > Last(under), $"dim at {Dim(top)}, the other's last picture at {Last(under)}");
+
+        f.Run(Animation);
+        Assert.False(under.SceneObject.ActiveSelf);
+        Assert.True(top.SceneObject.ActiveSelf);
+        Assert.Equal(1, under.Opened);
+        Assert.Equal(new[] { "Under", "Top" }, f.Stack());
     }
 
     [Fact]
