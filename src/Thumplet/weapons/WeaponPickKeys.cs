@@ -3,6 +3,7 @@ using Thumplet.Engine.Core;
 using Thumplet.Engine.Diagnostics;
 using Thumplet.Engine.Input;
 using Thumplet.Engine.Mathematics;
+using Thumplet.Engine.Rendering;
 using Thumplet.Engine.UI;
 
 namespace Vorlane.Thumplet;
@@ -16,14 +17,22 @@ namespace Vorlane.Thumplet;
 /// </summary>
 public sealed class WeaponPickKeys : Component
 {
-    /// <summary>Real seconds the picked weapon's name stays up before it fades.</summary>
-    public const float NameShowTime = 1.2f;
-    const float NameFadeTime = 0.4f;
+    /// <summary>Real seconds the picked weapon's name stays up before it fades, and how long it fades.</summary>
+    public const float NameShowTime = 2f, NameFadeTime = 0.5f;
 
     readonly List<WeaponData> _pickable = new();
+    readonly Action<object?> _onSelected;
     CanvasGroup? _nameGroup;
     TextLabel? _nameLabel;
+    Image? _nameIcon;
+    RectTransform? _nameText;
     double _nameShownAt = double.NegativeInfinity;
+
+    public WeaponPickKeys() => _onSelected = OnSelected;
+
+    protected override void OnEnable() => EventDispatcher.AddListener(EventID.select_weapon, _onSelected);
+
+    protected override void OnDisable() => EventDispatcher.RemoveListener(EventID.select_weapon, _onSelected);
 
     /// <summary>The name shown for the last pick, while it is on screen; empty otherwise.</summary>
     public string ShownName => _nameGroup != null && _nameGroup.SceneObject.ActiveSelf ? _nameLabel!.Text : "";
@@ -84,7 +93,6 @@ public sealed class WeaponPickKeys : Component
 
     void Pick(WeaponData weapon)
     {
-        ShowName(string.IsNullOrEmpty(weapon.Name) ? weapon.ID : weapon.Name);
         var model = DEFMainData.Instance?.Weapon;
         if (model == null) return;
         var menu = UIMainMenu.Instance;
@@ -93,22 +101,46 @@ public sealed class WeaponPickKeys : Component
         model.EquipWeapon(weapon.ID, () => EventDispatcher.PostEvent(EventID.select_weapon, id));
     }
 
-    // A key press is quicker than the eye: the name says which weapon it took.
-    void ShowName(string name)
+    // Listener of select_weapon (the payload is the config id): a pick is quicker than the eye, the name says what was taken.
+    void OnSelected(object? data)
+    {
+        if (data is not string id || WeaponController.Instance is { LockChangeWeapon: true }) return;
+        var model = DEFMainData.Instance?.Weapon;
+        var selected = model?.GetMyWeaponSelected();
+        var weapon = selected != null && string.Equals(selected.IDDataResource, id, StringComparison.OrdinalIgnoreCase) ? selected : null;
+        if (weapon == null && model?.Weapons != null)
+            foreach (var w in model.Weapons)
+                if (w != null && string.Equals(w.IDDataResource, id, StringComparison.OrdinalIgnoreCase)) { weapon = w; break; }
+        if (weapon == null) return;
+        ShowName(string.IsNullOrEmpty(weapon.Name) ? weapon.ID : weapon.Name, DEFMainData.Instance?.Asset?.GetIconWeaponByID(weapon.ID));
+    }
+
+    void ShowName(string name, Sprite? icon)
     {
         if (_nameGroup == null)
         {
             var canvasObj = new SceneObject("Weapon Pick Canvas", SceneObject);
-            var canvas = canvasObj.AddComponent<Canvas>();
-            canvas.SortingOrder = 20;
-            canvas.KeepOnScreen = MainMenuContent.HudArea;
-            // Below the menu's tutorial line, so a pick during the first hints does not print over them.
-            var box = RectTransform.Create("Picked Weapon", canvasObj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -256), new Vector2(900, 70));
+            canvasObj.AddComponent<Canvas>().SortingOrder = 20;
+            // Below the menu's tutorial line, so a pick during the first hints does not print over them; on a dark
+            // pill like the counters', so it reads over any wall.
+            var box = RectTransform.Create("Picked Weapon", canvasObj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -262), new Vector2(760, 100));
+            box.SceneObject.AddComponent<Image>().Sprite = MainMenuArt.CounterPill(760, 100);
             _nameGroup = box.SceneObject.AddComponent<CanvasGroup>();
             _nameGroup.BlocksRaycasts = false;
-            _nameLabel = TextStyle.Outlined(box.SceneObject.AddComponent<TextLabel>(), "", 52f, Color.FromHex("#FFE27A"), 4f);
+            var iconRect = RectTransform.Create("Icon", box.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(92, 0), new Vector2(130, 80));
+            _nameIcon = iconRect.SceneObject.AddComponent<Image>();
+            _nameIcon.PreserveAspect = true;
+            var textRect = RectTransform.Create("Name", box.SceneObject, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+            _nameText = textRect;
+            _nameLabel = TextStyle.Outlined(textRect.SceneObject.AddComponent<TextLabel>(), "", 52f, Color.FromHex("#FFE27A"), 5f);
+            _nameLabel.AutoSize = true;
+            _nameLabel.MinFontSize = 28f;
+            _nameLabel.MaxFontSize = 52f;
         }
         _nameLabel!.Text = name;
+        _nameIcon!.Sprite = icon;
+        _nameIcon.SceneObject.SetActive(icon != null);
+        _nameText!.Stretch(icon != null ? 170 : 40, 8, 40, 8);
         _nameGroup.Alpha = 1f;
         _nameGroup.SceneObject.SetActive(true);
         _nameShownAt = Host.Time.RealTime;

@@ -53,18 +53,43 @@ public sealed class WeaponPickKeysTests
         Assert.Single(k.F.Catalogue.Weapons, w => w.IsSelected);
     }
 
-    [Fact]
-    public void A_pick_shows_the_weapon_s_name_for_a_moment()
+    [Theory]
+    [InlineData("key")]
+    [InlineData("shop")]
+    [InlineData("locked")]
+    public void Every_take_up_shows_the_weapon_s_name_for_a_moment(string how)
     {
         using var k = new Keys();
         var keys = k.F.Controller.GetComponent<WeaponPickKeys>()!;
+        if (how == "locked")
+        {
+            // A weapon in hand whose script holds the hand.
+            k.Tap(Key.Digit1);
+            k.F.Hold(new System.Numerics.Vector2(2f, 1f));
+            k.F.Step((int)((WeaponPickKeys.NameShowTime + WeaponPickKeys.NameFadeTime + 0.2f) * 60));
+            k.F.Controller.LockChangeWeapon = true;
+        }
         Assert.Equal("", keys.ShownName);
-        k.Tap(Key.Digit2);
+        if (how == "key") k.Tap(Key.Digit2);
+        else
+        {
+            // The shop's take-up: equip in the catalogue, then select_weapon, with no key involved.
+            k.F.Catalogue.EquipWeapon("SW003", () => EventDispatcher.PostEvent(EventID.select_weapon, "Shotgun"));
+            k.F.Step(1);
+        }
+        if (how == "locked")
+        {
+            // A weapon whose script holds the hand keeps it: no name claims otherwise.
+            Assert.Equal("", keys.ShownName);
+            return;
+        }
         var name = k.F.Catalogue.GetMyWeaponSelected()!.Name;
         Assert.False(string.IsNullOrEmpty(name));
         Assert.Equal(name, keys.ShownName);
 
-        k.F.Step((int)((WeaponPickKeys.NameShowTime + 0.5f) * 60));
+        k.F.Step((int)((WeaponPickKeys.NameShowTime - 0.2f) * 60));
+        Assert.Equal(name, keys.ShownName);
+        k.F.Step((int)((WeaponPickKeys.NameFadeTime + 0.4f) * 60));
         Assert.Equal("", keys.ShownName);
     }
 
