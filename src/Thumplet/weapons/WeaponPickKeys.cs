@@ -120,7 +120,10 @@ public sealed class WeaponPickKeys : Component
         if (_nameGroup == null)
         {
             var canvasObj = new SceneObject("Weapon Pick Canvas", SceneObject);
-            canvasObj.AddComponent<Canvas>().SortingOrder = 20;
+            var canvas = canvasObj.AddComponent<Canvas>();
+            canvas.SortingOrder = 20;
+            // Grows with the interface scale as the menu does, so it keeps its place under the tutorial line.
+            canvas.KeepOnScreen = MainMenuContent.HudArea;
             // Below the menu's tutorial line, so a pick during the first hints does not print over them; on a dark
             // pill like the counters', so it reads over any wall.
             var box = RectTransform.Create("Picked Weapon", canvasObj, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -262), new Vector2(760, 100));

@@ -93,10 +93,16 @@ public sealed class WeaponPickKeysTests
         Assert.Equal("", keys.ShownName);
     }
 
-    [Fact]
-    public void The_picked_weapon_s_name_clears_the_tutorial_line()
+    [Theory]
+    [InlineData(1f, 1280, 720)]
+    [InlineData(0.75f, 1280, 720)]
+    [InlineData(1.5f, 1280, 720)]
+    [InlineData(1.5f, 1920, 1080)]
+    public void The_picked_weapon_s_name_clears_the_tutorial_line(float interfaceScale, int width, int height)
     {
         using var k = new Keys();
+        k.F.Host.ScreenSize = new System.Numerics.Vector2(width, height);
+        InterfaceEvents.Of(k.F.Host).InterfaceScale = interfaceScale;
         var menu = MainMenuContent.Build();
         k.F.Step(1);
         k.Tap(Key.Digit2);
