@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thumplet.Engine.Core;
 using Thumplet.Engine.Mathematics;
+using Thumplet.Engine.Rendering;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
@@ -176,6 +177,28 @@ public sealed class RigidBody2D : Component
         {
             if (Body != null) World.Teleport(this, value, Body.Rotation);
             else Transform.Position = new Vector3(value.X, value.Y, Transform.Position.Z);
+        }
+    }
+
+    /// <summary>The world box around the body's shapes as they stand now (triggers included); empty before its shapes are built.</summary>
+    public Bounds2D ShapeBounds
+    {
+        get
+        {
+            var bounds = Bounds2D.Empty;
+            if (Body == null) return bounds;
+            Body.GetTransform(out var xf);
+            var fixtures = Body.FixtureList;
+            for (int i = 0; i < fixtures.Count; i++)
+            {
+                var shape = fixtures[i].Shape;
+                for (int child = 0; child < shape.ChildCount; child++)
+                {
+                    shape.ComputeAABB(out var box, ref xf, child);
+                    bounds = bounds.Encapsulate(new Bounds2D(box.LowerBound.ToNumerics(), box.UpperBound.ToNumerics()));
+                }
+            }
+            return bounds;
         }
     }
 

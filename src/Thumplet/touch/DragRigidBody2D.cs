@@ -271,9 +271,10 @@ public sealed class DragRigidBody2D : Component
         var keys = drags.Keys;
         var values = drags.Values;
         // A finger beyond the room (on the strip of floor under the floor line, or a pin left outside a
-        // window that shrank) pulls to the room's edge: the anchor is kinematic and would otherwise sink
+        // window that shrank, or simply pressed hard against a wall) pulls the part only until it touches
+        // the room's edge: the anchor is kinematic, with no limit to its pull, and would otherwise sink
         // the part into the floor or a wall, and out the far side.
-        RoomOnScreen(out var roomMin, out var roomMax);
+        var hasRoom = RoomInWorld(out var roomMin, out var roomMax);
         for (int i = 0; i < n && i < drags.Count; i++)
         {
             var info = values[i];
@@ -289,7 +290,7 @@ public sealed class DragRigidBody2D : Component
 
             var anchorObject = joint.SceneObject;
             var s = mainCamera!.WorldToScreenPoint(anchorObject.Transform.Position);
-            var target = Vector2.Clamp(t.Position, roomMin, roomMax);
+            var target = hasRoom ? KeepPartInRoom(t.Position, anchorObject.Transform.Position, info.draggedRigidbody, roomMin, roomMax) : t.Position;
             var e = new Vector3(target.X - s.X, target.Y - s.Y, -s.Z);
             var length = e.Length();
             var u = length > 1e-5f ? new Vector2(e.X, e.Y) / length : Vector2.Zero;
@@ -303,17 +304,34 @@ public sealed class DragRigidBody2D : Component
         }
     }
 
-    // The room's four bounds in screen pixels; the whole plane when the room has none.
-    void RoomOnScreen(out Vector2 min, out Vector2 max)
+    // The room's four bounds in world units; false when the room has none.
+    static bool RoomInWorld(out Vector2 min, out Vector2 max)
     {
-        min = new Vector2(float.NegativeInfinity);
-        max = new Vector2(float.PositiveInfinity);
+        min = max = Vector2.Zero;
         var game = GameController.Instance;
-        if (game?.leftBound == null || game.rightBound == null || game.bottomBound == null || game.topBound == null) return;
-        var a = mainCamera!.WorldToScreenPoint(new Vector3(game.leftBound.Position.X, game.bottomBound.Position.Y, 0f));
-        var b = mainCamera.WorldToScreenPoint(new Vector3(game.rightBound.Position.X, game.topBound.Position.Y, 0f));
-        min = Vector2.Min(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
-        max = Vector2.Max(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+        if (game?.leftBound == null || game.rightBound == null || game.bottomBound == null || game.topBound == null) return false;
+        min = new Vector2(game.leftBound.Position.X, game.bottomBound.Position.Y);
+        max = new Vector2(game.rightBound.Position.X, game.topBound.Position.Y);
+        return true;
+    }
+
+    // The finger's pixel, held back so that the whole of the held part stays in the room: the anchor may go
+    // no nearer an edge than the part reaches beyond it on that side.
+    Vector2 KeepPartInRoom(Vector2 finger, Vector3 anchor, RigidBody2D? part, Vector2 roomMin, Vector2 roomMax)
+    {
+        var at = new Vector2(anchor.X, anchor.Y);
+        var shape = part.IsAlive() ? part!.ShapeBounds : Bounds2D.Empty;
+        if (!shape.IsEmpty)
+        {
+            var lo = roomMin + (at - shape.Min);
+            var hi = roomMax - (shape.Max - at);
+            // A part wider than the room stays centred on it.
+            roomMin = Vector2.Min(lo, (lo + hi) * 0.5f);
+            roomMax = Vector2.Max(hi, (lo + hi) * 0.5f);
+        }
+        var a = mainCamera!.WorldToScreenPoint(new Vector3(roomMin, 0f));
+        var b = mainCamera.WorldToScreenPoint(new Vector3(roomMax, 0f));
+        return Vector2.Clamp(finger, Vector2.Min(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)), Vector2.Max(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)));
     }
 
     /// <summary>Two or more fingers pull a two-spring part apart; one finger leaves its springs at rest length.</summary>

@@ -35,6 +35,25 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void ShapeBounds_BoxTheBodysShapesWhereTheyAreNow()
+    {
+        var s = new PhysicsScene(Vector2.Zero);
+        var box = s.Box("Box", new Vector2(2f, 1f), new Vector2(2f, 1f));
+        var ball = s.Ball("Ball", new Vector2(-3f, 0f), 0.5f);
+        var rb = box.GetComponent<RigidBody2D>()!;
+        s.Steps(1);
+        Assert.Equal(new Vector2(1f, 0.5f), rb.ShapeBounds.Min, new Vector2Comparer(0.02f));
+        Assert.Equal(new Vector2(3f, 1.5f), rb.ShapeBounds.Max, new Vector2Comparer(0.02f));
+        Assert.Equal(new Vector2(-3.5f, -0.5f), ball.GetComponent<RigidBody2D>()!.ShapeBounds.Min, new Vector2Comparer(0.02f));
+
+        // A quarter turn stands the box up.
+        rb.Rotation = 90f;
+        Assert.Equal(new Vector2(1.5f, 0f), rb.ShapeBounds.Min, new Vector2Comparer(0.02f));
+        Assert.Equal(new Vector2(2.5f, 2f), rb.ShapeBounds.Max, new Vector2Comparer(0.02f));
+        Assert.True(new SceneObject("No shapes").AddComponent<RigidBody2D>().ShapeBounds.IsEmpty);
+    }
+
+    [Fact]
     public void FrozenAxes_FollowATeleport()
     {
         var s = new PhysicsScene();

@@ -103,6 +103,56 @@ public class RoomContainmentTests
         Assert.InRange(p.Y, game.bottomBound!.Position.Y - 0.4f, game.topBound!.Position.Y + 0.4f);
     });
 
+    // A grip yanked far past a wall and held there: the wall wins. The held part rests against it, not in it,
+    // and the rest of the Bonko is no more than grazing it.
+    [Theory]
+    [InlineData("left", "Bonko_Hand_L")]
+    [InlineData("left", "Bonko_Body")]
+    [InlineData("right", "Bonko_Head")]
+    [InlineData("floor", "Bonko_Body")]
+    [InlineData("floor", "Bonko_Hand_L")]
+    public void AGripDraggedFarIntoAWallLeavesEveryPartInsideTheRoom(string wall, string held) => InRoom(new Vector2(1280, 720), (host, input) =>
+    {
+        var game = GameController.Instance!;
+        var grip = Part(held);
+        var from = OnScreen(host, grip.Position);
+        var to = wall switch
+        {
+            "left" => new Vector2(-2000f, from.Y),
+            "right" => new Vector2(host.Engine.ScreenSize.X + 2000f, from.Y),
+            _ => new Vector2(from.X, -2000f),
+        };
+        input.PressPrimary(from);
+        host.Step(2);
+        for (int i = 1; i <= 6; i++)
+        {
+            input.MovePrimary(Vector2.Lerp(from, to, i / 6f));
+            host.Step();
+        }
+        host.RunSeconds(1f);
+        Assert.True(game.CurrentRagdoll!.IsDraggingRagdoll());
+
+        var parts = game.CurrentRagdoll.SceneObject.GetComponentsInChildren<RigidBody2D>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            foreach (var part in parts)
+            {
+                var box = part.ShapeBounds;
+                var depth = wall switch
+                {
+                    "left" => game.leftBound!.Position.X - box.Min.X,
+                    "right" => box.Max.X - game.rightBound!.Position.X,
+                    _ => game.bottomBound!.Position.Y - box.Min.Y,
+                };
+                var allowed = part == grip ? 0.05f : 0.25f;
+                Assert.True(depth <= allowed, $"{part.SceneObject.Name} is {depth:F2} into the {wall}");
+            }
+        }
+        Assert.Null(new SoakChecks(host.Engine).BonkoInRoom());
+        input.ReleasePrimary();
+    });
+
     [Theory]
     [InlineData("left")]
     [InlineData("right")]
