@@ -19,7 +19,7 @@ public class SoakRunTests
     {
         // A seed whose two minutes fire guns, reach knock-outs and the next Bonko, use the bin and the props,
         // and play with the world's speed, the capture key and the settings.
-        var summary = SoakRunner.Run(new SoakOptions(Seed: 36, Minutes: 2) { MemorySamples = 12 });
+        var summary = SoakRunner.Run(new SoakOptions(Seed: 54, Minutes: 2) { MemorySamples = 12 });
 
         Assert.True(summary.Passed, summary.Format());
         Assert.Equal(7200, summary.Frames);
@@ -37,8 +37,8 @@ public class SoakRunTests
     public void TheSameSeedPlaysTheSameRun()
     {
         // Shots count firearm rounds; this seed's player holds a gun, and slows and freezes the world.
-        var first = SoakRunner.Run(new SoakOptions(Seed: 39, Minutes: 0.5) { MemorySamples = 2 });
-        var second = SoakRunner.Run(new SoakOptions(Seed: 39, Minutes: 0.5) { MemorySamples = 2 });
+        var first = SoakRunner.Run(new SoakOptions(Seed: 61, Minutes: 0.5) { MemorySamples = 2 });
+        var second = SoakRunner.Run(new SoakOptions(Seed: 61, Minutes: 0.5) { MemorySamples = 2 });
 
         Assert.True(first.Actions > 10 && first.Shots > 0, first.Format());
         Assert.Equal(first.Counts(), second.Counts());
