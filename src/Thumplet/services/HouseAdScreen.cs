@@ -115,6 +115,10 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
         heroImage.RaycastTarget = false;
         _title = Label(card.SceneObject, "Title", "", 92f, Color.White, new Vector2(0, 330), new Vector2(1100, 120));
         _line = Label(card.SceneObject, "Line", "", 50f, HouseAdArt.Cream, new Vector2(0, -230), new Vector2(1120, 80));
+        // A long line shrinks onto one line instead of wrapping down into the action button.
+        _line.AutoSize = true;
+        _line.MinFontSize = 30f;
+        _line.MaxFontSize = 50f;
 
         var action = RectTransform.Create("Action", card.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, -330), new Vector2(560, 120));
         _action = action.SceneObject;

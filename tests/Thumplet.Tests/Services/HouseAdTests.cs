@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Thumplet.Engine.UI;
 using Thumplet.Tests.App;
 using Vorlane.Thumplet;
 
@@ -68,6 +69,34 @@ public class HouseAdTests
             Assert.DoesNotContain(Environment.CurrentManagedThreadId, threads);
         }
         Assert.False(network.IsReady(AdFormat.Rewarded, "r"));
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    [InlineData(AdFormat.AppOpen)]
+    public void ThePostersLineStaysOnOneLineClearOfItsButton(AdFormat format)
+    {
+        var s = new Setup();
+        try
+        {
+            if (format == AdFormat.Interstitial) s.Screen.ShowInterstitial(() => { }, () => { });
+            else if (format == AdFormat.Rewarded) s.Screen.ShowRewarded(_ => { }, () => { });
+            else s.Screen.ShowAppOpen(() => { });
+            s.Managers.Host.Step();
+            RectTransform Part(string n) => s.Screen.GetComponentsInChildren<RectTransform>(includeInactive: true).Single(r => r.SceneObject.Name == n);
+            var line = Part("Line");
+            var label = line.SceneObject.GetComponent<TextLabel>()!;
+            // A wrapped second line ran down into the action button.
+            Assert.Single(label.GetLines());
+            var lineHeight = InterfaceEvents.Of(s.Screen.Host).TextMeasurer.LineHeight(label.LaidOutFontSize);
+            var textBottom = line.RectInParent.Center.Y - lineHeight * 0.5f;
+            Assert.True(textBottom >= Part("Action").RectInParent.YMax, $"{format}: text bottom {textBottom} against button top {Part("Action").RectInParent.YMax}");
+        }
+        finally
+        {
+            s.Shut();
+        }
     }
 
     [Fact]
