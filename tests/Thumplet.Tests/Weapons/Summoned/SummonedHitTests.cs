@@ -312,7 +312,7 @@ public sealed class SummonedHitTests
             return bytes;
         });
         // The rocks, their trails, bursts and blasts add nothing; what is left is the Bonko's own answer to
-        // its hits (a log line and a cry each) and its idle play, a few bytes a frame.
+        // its hits (a cry, with the face it pulls) and its idle play, a few bytes a frame.
         Assert.True(allocated <= 16 * 240, $"{allocated} bytes in 240 frames");
         Assert.True(impacts >= 6, $"{impacts} impacts");
         Assert.True(damage > 0f);
