@@ -115,6 +115,13 @@ public sealed class DragDropComponent : Component, IPointerDownHandler, IBeginDr
         if (leftBound != null && rightBound != null) target.X = Math.Clamp(target.X, leftBound.Position.X, Math.Max(leftBound.Position.X, rightBound.Position.X));
         if (bottomBound != null && topBound != null) target.Y = Math.Clamp(target.Y, bottomBound.Position.Y, Math.Max(bottomBound.Position.Y, topBound.Position.Y));
         target.Z = Transform.Position.Z;
+        // A held prop is steered there through the physics, so it pushes what it meets instead of crushing it.
+        var item = GetComponent<RoomItem>();
+        if (item != null && item.IsHeld)
+        {
+            item.HoldAt(new Vector2(target.X, target.Y));
+            return;
+        }
         var body = GetComponent<RigidBody2D>();
         // A body's move carries its transform with it.
         if (body != null) body.Position = new Vector2(target.X, target.Y);

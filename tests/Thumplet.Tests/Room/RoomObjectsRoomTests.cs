@@ -235,6 +235,53 @@ public class RoomObjectsRoomTests
         Assert.NotEqual(RecyclebinController.Idle, BinState(room));
     }
 
+    // A held prop pressed onto the Bonko lying in a corner, the finger following the Bonko and then
+    // pushing past it into the floor: the prop may shove the Bonko but never squeeze it out of the room.
+    [Theory]
+    [InlineData("PiggyBank", -1f)]
+    [InlineData("Crate", -1f)]
+    [InlineData("PiggyBank", 1f)]
+    public void APropHeldOntoTheBonkoInACornerNeverPressesItThroughTheFloorOrTheWall(string name, float side)
+    {
+        using var room = new MouseRoom();
+        Weapons.Explosives.ExplosivesRoomTests.Pick(room, "Grenade");
+        var game = GameController.Instance!;
+        var wall = side < 0 ? game.leftBound!.Position.X + 1.2f : game.rightBound!.Position.X - 1.2f;
+        var shift = new Vector2(wall - room.Part("Bonko_Body").Transform.Position.X, 0f);
+        foreach (var b in room.Bonko.SceneObject.GetComponentsInChildren<Thumplet.Engine.Physics.RigidBody2D>())
+        {
+            b.Position += shift;
+            b.Velocity = Vector2.Zero;
+        }
+        room.Host.Step(90);
+
+        var prop = Prop(room, name);
+        room.MoveTo(room.ScreenOf(prop.Transform.Position));
+        room.Mouse.ButtonDown(MouseButton.Left);
+        room.Host.Step();
+        Assert.True(prop.IsHeld);
+        Assert.False(game.dragRigidBody2D!.CheckActiveWeapon);
+
+        var checks = new Thumplet.Soak.SoakChecks(room.Engine);
+        var floor = Vorlane.Thumplet.Room.RoomScene.FloorTop;
+        var deepest = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            var body = room.Part("Bonko_Body").Transform.Position;
+            // First onto the Bonko, then on past it, down into the corner.
+            var push = i < 60 ? Vector3.Zero : new Vector3(side * 2f, -3f, 0f);
+            room.MoveTo(room.ScreenOf(body + push));
+            Assert.Null(checks.BonkoInRoom());
+            foreach (var b in room.Bonko.SceneObject.GetComponentsInChildren<Thumplet.Engine.Physics.RigidBody2D>())
+                deepest = MathF.Min(deepest, b.Position.Y);
+        }
+        Assert.True(prop.IsHeld);
+        // The parts' centres stay on the room's side of the floor's surface, give or take a part's half.
+        Assert.True(deepest > floor - 0.6f, $"a part sank to {deepest:F2}, the floor is at {floor:F2}");
+        room.Mouse.ButtonUp(MouseButton.Left);
+        room.Host.Step();
+    }
+
     sealed class Near(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
