@@ -41,6 +41,7 @@ public sealed class InputState
     readonly bool[] _keyHeld = new bool[Keys.Count];
     readonly bool[] _keyWentDown = new bool[Keys.Count];
     readonly bool[] _keyCameUp = new bool[Keys.Count];
+    readonly bool[] _takenWentDown = new bool[Keys.Count];
     readonly Pending[] _keyPending = new Pending[Keys.Count];
     readonly char[] _typed = new char[InputSnapshot.MaxTypedChars];
     int _typedCount;
@@ -135,6 +136,18 @@ public sealed class InputState
     public void ListenForKey() => ListeningForKey = true;
 
     public void StopListening() => ListeningForKey = false;
+
+    /// <summary>
+    /// Whether key presses are taken by one screen alone (a full-screen advertisement): while they are, no key
+    /// goes down for anything else and the taker reads them with <see cref="TakenKeyWentDown"/>. A frame's presses
+    /// are taken or not as the frame begins, so a press that ends the taking never also reaches the game.
+    /// </summary>
+    public bool KeysTaken { get; private set; }
+
+    public void TakeKeys(bool taken) => KeysTaken = taken;
+
+    /// <summary>The key went down this frame while presses were taken (see <see cref="KeysTaken"/>).</summary>
+    public bool TakenKeyWentDown(Key key) => Keys.IsValid(key) && _takenWentDown[(int)key];
 
     /// <summary>Characters typed since the previous frame.</summary>
     public ReadOnlySpan<char> TypedChars => _typed.AsSpan(0, _typedCount);
@@ -317,6 +330,14 @@ public sealed class InputState
         }
         AnyKeyWentDown = any;
         HeardKey = Key.None;
+        Array.Clear(_takenWentDown);
+        if (KeysTaken && any)
+        {
+            Array.Copy(_keyWentDown, _takenWentDown, _keyWentDown.Length);
+            Array.Clear(_keyWentDown);
+            AnyKeyWentDown = false;
+            return;
+        }
         if (ListeningForKey && any) TakeHeardKey();
     }
 

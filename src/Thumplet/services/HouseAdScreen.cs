@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Thumplet.Engine.Core;
+using Thumplet.Engine.Input;
 using Thumplet.Engine.Mathematics;
 using Thumplet.Engine.UI;
 
@@ -166,12 +167,19 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
         _actionText.Text = action;
         _poster.Sprite = HouseAdArt.Poster(1240, 820, cool);
         _full.SetActive(true);
+        // The room stands still under the advertisement, so no key pressed meanwhile may act on it.
+        Host.Input.TakeKeys(true);
         Refresh();
     }
 
     protected override void OnUpdate()
     {
-        if (Showing != null) Refresh();
+        if (Showing != null)
+        {
+            // Back does what the close button does, once it shows; before that the press is lost.
+            if (Host.Input.TakenKeyWentDown(Key.Back)) PressClose();
+            if (Showing != null) Refresh();
+        }
         if (_network != null)
         {
             var banner = _network.IsStripShown(AdFormat.Banner);
@@ -240,8 +248,14 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
         _finished = null;
         _clicked = null;
         _full.SetActive(false);
+        Host.Input.TakeKeys(false);
         closed?.Invoke();
         finished?.Invoke(watched);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Showing != null) Host.Input.TakeKeys(false);
     }
 
     static void SetActive(SceneObject o, bool on)
