@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Quen.Rate;
 using Thumplet.Engine.Input;
+using Thumplet.Engine.UI;
 using Thumplet.Tests.Dialogs;
 using Vorlane.Thumplet;
 
@@ -90,17 +91,34 @@ public class RateTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheBackdropAndTheBackKeyCloseTheWayTheCloseDoesOnlyOnceShown(bool backKey)
+    [InlineData("backdrop")]
+    [InlineData("back key")]
+    [InlineData("close button")]
+    public void TheBackdropTheBackKeyAndTheCloseButtonCloseTheWayTheCloseDoesOnlyOnceShown(string how)
     {
         var s = new Setup();
         try
         {
             void Press()
             {
-                if (backKey) s.D.Back();
-                else s.Rate.btnBackdrop!.OnClick.Invoke();
+                switch (how)
+                {
+                    case "back key":
+                        s.D.Back();
+                        break;
+                    case "backdrop":
+                        s.Rate.btnBackdrop!.OnClick.Invoke();
+                        break;
+                    default:
+                        // Clicked where it is drawn, on the panel's top right corner.
+                        var close = s.Rate.container!.Transform.Find("Close")!.SceneObject.GetComponent<RectTransform>()!;
+                        Assert.True(s.Rate.container.GetWorldCorners().Contains(close.WorldCenter));
+                        s.D.Input.PressPrimary(close.WorldCenter);
+                        s.D.F.Host.Step();
+                        s.D.Input.ReleasePrimary();
+                        s.D.F.Host.Step();
+                        break;
+                }
             }
             s.D.F.Host.Step();
             Press();

@@ -10,7 +10,8 @@ namespace Vorlane.Thumplet;
 
 /// <summary>
 /// The rating prompt: a dimmed backdrop (a press on it closes the prompt once shown), a cream panel that
-/// slides up from the bottom with a title, five star buttons and a feedback box with a grey or green send button.
+/// slides up from the bottom with a title, a close button, five star buttons and a feedback box with a grey or green
+/// send button.
 /// </summary>
 public static class RateContent
 {
@@ -69,6 +70,11 @@ public static class RateContent
         var gray = DialogPanel.Button(feedback.SceneObject, "SubmitGray", "SEND", DialogArt.GreyButton(360, 110), new Vector2(0, 60), new Vector2(360, 110), new Vector2(0.5f, 0f));
         var green = DialogPanel.Button(feedback.SceneObject, "SubmitGreen", "SEND", DialogArt.GreenButton(360, 110), new Vector2(0, 60), new Vector2(360, 110), new Vector2(0.5f, 0f));
         green.SetUpEvent(rate.HidePopup);
+
+        // The mouse needs a way out as visible as the other popups' own; it does what back does.
+        var close = RectTransform.Create("Close", container.SceneObject, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-18, -18), new Vector2(108, 108));
+        DialogPanel.Picture(close, DialogArt.CloseButton(), raycast: true);
+        close.SceneObject.AddComponent<UIButton>().SetUpEvent(rate.OnBackPressed);
 
         rate.starRow = row;
         rate.topPoint = top.Transform;
