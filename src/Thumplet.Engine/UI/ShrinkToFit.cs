@@ -20,6 +20,13 @@ public sealed class ShrinkToFit : Component
         set => _minimum = Vector2.Max(value, Vector2.Zero);
     }
 
+    /// <summary>
+    /// Strips along the parent's edges (in its units) that the held content keeps off, such as where an
+    /// advertisement sits: the content is centred in what is left and shrunk to fit there, while the layer
+    /// still covers the whole parent.
+    /// </summary>
+    public Padding KeepClear { get; set; }
+
     /// <summary>The shrink of the last layout (1 when the area fits as it is).</summary>
     public float Factor { get; private set; } = 1f;
 
@@ -35,13 +42,17 @@ public sealed class ShrinkToFit : Component
     /// <summary>Lays the layer out over <paramref name="parentRect"/>: stretched, scaled down by the factor, grown by its inverse.</summary>
     internal void Fit(RectTransform rt, Rect parentRect)
     {
-        var k = FactorFor(parentRect.Size);
+        var clear = KeepClear;
+        var free = Vector2.Max(parentRect.Size - new Vector2(clear.Horizontal, clear.Vertical), Vector2.One);
+        var k = FactorFor(free);
         Factor = k;
         if (rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.One) rt.SetAnchors(Vector2.Zero, Vector2.One);
         var half = new Vector2(0.5f);
         if (rt.Pivot != half) rt.Pivot = half;
-        if (rt.AnchoredPosition != Vector2.Zero) rt.AnchoredPosition = Vector2.Zero;
-        var grow = parentRect.Size * (1f / k - 1f);
+        var shift = new Vector2(clear.Left - clear.Right, clear.Bottom - clear.Top) * 0.5f;
+        if (rt.AnchoredPosition != shift) rt.AnchoredPosition = shift;
+        // Moved off centre, it grows by twice the move so that it still covers the parent on every side.
+        var grow = (parentRect.Size + 2f * Vector2.Abs(shift)) / k - parentRect.Size;
         if (rt.SizeDelta != grow) rt.SizeDelta = grow;
         var scale = new Vector3(k, k, 1f);
         if (rt.LocalScale != scale) rt.LocalScale = scale;

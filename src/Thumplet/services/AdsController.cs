@@ -415,6 +415,12 @@ public class AdsController : Singleton<AdsController>
     /// <summary>The left edge of the medium rectangle in screen pixels (where the house screen draws it, or its usual place).</summary>
     public float MrecLeftPixels => Network is LocalAdNetwork { Screen: HouseAdScreen screen } ? screen.MrecLeftPixels : HouseAdScreen.MrecLeftPixelsFor(Host.ScreenSize);
 
+    /// <summary>Whether the banner strip is asked for now (advertisements on).</summary>
+    public bool BannerAllowed => IsBannerShown && !DeleteAds;
+
+    /// <summary>The banner's top edge in screen pixels from the bottom (where the house screen draws it, or its usual place).</summary>
+    public float BannerTopPixels => Network is LocalAdNetwork { Screen: HouseAdScreen screen } ? screen.BannerTopPixels : HouseAdScreen.BannerTopPixelsFor(Host.ScreenSize);
+
     public void HideMREC()
     {
         IsMrecShown = false;

@@ -44,25 +44,34 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
     /// <summary>The medium rectangle's size and its gap to the right edge, in interface units.</summary>
     public const float MrecWidth = 500f, MrecHeight = 420f, MrecMargin = 24f;
 
-    /// <summary>The medium rectangle's left edge in screen pixels, on a screen of <paramref name="screen"/> pixels.</summary>
-    public static float MrecLeftPixelsFor(Vector2 screen, Canvas? canvas = null)
-    {
-        var scale = canvas?.ComputeScale(screen) ?? MathF.Min(screen.X / Canvas.DefaultReferenceResolution.X, screen.Y / Canvas.DefaultReferenceResolution.Y);
-        return screen.X - (MrecMargin + MrecWidth) * scale;
-    }
+    /// <summary>The banner strip's size and its gap to the bottom edge, in interface units.</summary>
+    public const float BannerWidth = 1000f, BannerHeight = 124f, BannerMargin = 6f;
 
-    /// <summary>Where the medium rectangle's left edge lies on the screen now (with the interface scale, once laid out).</summary>
-    public float MrecLeftPixels
+    static float ScaleFor(Vector2 screen, Canvas? canvas) =>
+        canvas?.ComputeScale(screen) ?? MathF.Min(screen.X / Canvas.DefaultReferenceResolution.X, screen.Y / Canvas.DefaultReferenceResolution.Y);
+
+    // The canvas's own scale once it has been laid out for this screen, else what it will be.
+    float Scale
     {
         get
         {
             var canvas = GetComponent<Canvas>();
             var screen = Host.ScreenSize;
-            if (canvas != null && canvas.ScreenSize == screen && canvas.ScaleFactor > 0f)
-                return screen.X - (MrecMargin + MrecWidth) * canvas.ScaleFactor;
-            return MrecLeftPixelsFor(screen, canvas);
+            return canvas != null && canvas.ScreenSize == screen && canvas.ScaleFactor > 0f ? canvas.ScaleFactor : ScaleFor(screen, canvas);
         }
     }
+
+    /// <summary>The medium rectangle's left edge in screen pixels, on a screen of <paramref name="screen"/> pixels.</summary>
+    public static float MrecLeftPixelsFor(Vector2 screen, Canvas? canvas = null) => screen.X - (MrecMargin + MrecWidth) * ScaleFor(screen, canvas);
+
+    /// <summary>Where the medium rectangle's left edge lies on the screen now (with the interface scale, once laid out).</summary>
+    public float MrecLeftPixels => Host.ScreenSize.X - (MrecMargin + MrecWidth) * Scale;
+
+    /// <summary>The banner's top edge in screen pixels from the bottom, on a screen of <paramref name="screen"/> pixels.</summary>
+    public static float BannerTopPixelsFor(Vector2 screen, Canvas? canvas = null) => (BannerMargin + BannerHeight) * ScaleFor(screen, canvas);
+
+    /// <summary>Where the banner's top edge lies now, in screen pixels from the bottom.</summary>
+    public float BannerTopPixels => (BannerMargin + BannerHeight) * Scale;
 
     public bool BannerVisible => _banner.ActiveSelf;
     public bool MrecVisible => _mrec.ActiveSelf;
@@ -86,9 +95,9 @@ public sealed class HouseAdScreen : Component, IHouseAdScreen
 
     void Build(SceneObject root)
     {
-        var banner = RectTransform.Create("Banner", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(1000, 124));
+        var banner = RectTransform.Create("Banner", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, BannerMargin), new Vector2(BannerWidth, BannerHeight));
         _banner = banner.SceneObject;
-        _banner.AddComponent<Image>().Sprite = HouseAdArt.Banner(1000, 124);
+        _banner.AddComponent<Image>().Sprite = HouseAdArt.Banner(BannerWidth, BannerHeight);
         _banner.AddComponent<Button>().OnClick.AddListener(() => _network?.StripClicked(AdFormat.Banner));
         Label(_banner, "Text", "New room decors are in the shop!", 46f, Color.White, new Vector2(60, 0), new Vector2(820, 100));
 

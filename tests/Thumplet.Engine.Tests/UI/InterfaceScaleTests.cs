@@ -105,4 +105,37 @@ public class InterfaceScaleTests
         Assert.Equal(1f, fit.Factor, 4);
         Assert.Equal(900f * 2f / 3f, panel.GetWorldCorners().Bounds.Height, 1);
     }
+
+    [Fact]
+    public void A_shrink_to_fit_layer_keeps_its_panel_off_the_strips_it_is_told_to_keep_clear_and_its_backdrop_on_them()
+    {
+        var ui = new UiFixture(1280f, 720f);
+        var layerObj = new SceneObject("Layer", ui.Canvas.SceneObject);
+        layerObj.AddComponent<RectTransform>();
+        var fit = layerObj.AddComponent<ShrinkToFit>();
+        fit.MinimumSize = new Vector2(900f, 600f);
+        // In the canvas's units: 1920×1080 on this 1280×720 window.
+        fit.KeepClear = new Padding(0f, 600f, 0f, 180f);
+        var backdrop = ui.Box("Backdrop", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, layerObj);
+        backdrop.Stretch();
+        var panel = ui.Centered("Panel", Vector2.Zero, new Vector2(900f, 600f), layerObj);
+        int clicks = 0;
+        var button = ui.ButtonAt("Close", new Vector2(400f, 250f), new Vector2(100f, 100f), panel.SceneObject, () => clicks++);
+        ui.Host.Step();
+
+        // 1320×900 units are left, so the panel keeps its size, centred on what is left: (660, 630) units.
+        Assert.Equal(1f, fit.Factor, 4);
+        var onScreen = panel.GetWorldCorners().Bounds;
+        Assert.True(Vector2.Distance(new Vector2(660f, 630f) * (2f / 3f), onScreen.Center) < 0.5f, $"panel at {onScreen}");
+        var cover = backdrop.GetWorldCorners().Bounds;
+        Assert.True(cover.Min.X <= 0.01f && cover.Min.Y <= 0.01f && cover.Max.X >= 1279.99f && cover.Max.Y >= 719.99f, $"backdrop at {cover}");
+        ui.Tap(button.GetComponent<RectTransform>()!.GetWorldCorners().Bounds.Center);
+        Assert.Equal(1, clicks);
+
+        // A strip too wide to leave the panel its width: it shrinks into the 720 units left, still clear of it.
+        fit.KeepClear = new Padding(0f, 1200f, 0f, 0f);
+        ui.Host.Step();
+        Assert.Equal(0.8f, fit.Factor, 4);
+        Assert.True(panel.GetWorldCorners().Bounds.Max.X <= 720f * (2f / 3f) + 0.5f, $"panel at {panel.GetWorldCorners().Bounds}");
+    }
 }

@@ -34,6 +34,8 @@ public sealed class DialogPanel
         rootRect.Stretch();
         // A large interface scale grows the popup only as far as it stays wholly on screen, ribbon and close button too.
         (root.GetComponent<ShrinkToFit>() ?? root.AddComponent<ShrinkToFit>()).MinimumSize = size + new Vector2(80, 140);
+        // Clear of the banner and the medium rectangle as well, so none of its buttons lies under them.
+        if (root.GetComponent<ClearOfAdverts>() == null) root.AddComponent<ClearOfAdverts>();
         var dim = root.GetComponent<Image>() ?? root.AddComponent<Image>();
         dim.Color = DialogArt.Backdrop;
 

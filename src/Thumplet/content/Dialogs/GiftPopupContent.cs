@@ -44,6 +44,7 @@ public static class GiftPopupContent
         (obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>()).Stretch();
         // The card board and its buttons stay on screen at any interface scale.
         obj.AddComponent<ShrinkToFit>().MinimumSize = new Vector2(1500, 1040);
+        obj.AddComponent<ClearOfAdverts>();
         obj.AddComponent<Image>().Color = DialogArt.Backdrop;
         var sounds = SoundsOf(obj);
 
