@@ -42,6 +42,7 @@ public static class Repertoire
         new("interface scale", 1, InterfaceScale),
         new("reduce shake", 1, ReduceShake),
         new("volume", 1, Volume),
+        new("gamepad", 3, PadMoves.Play),
     };
 
     // What goes on while the world is slowed, frozen or the interface hidden.

@@ -19,7 +19,7 @@ public class SoakRunTests
     {
         // A seed whose two minutes fire guns, reach knock-outs and the next Bonko, use the bin and the props,
         // and play with the world's speed, the capture key and the settings.
-        var summary = SoakRunner.Run(new SoakOptions(Seed: 54, Minutes: 2) { MemorySamples = 12 });
+        var summary = SoakRunner.Run(new SoakOptions(Seed: 46, Minutes: 2) { MemorySamples = 12 });
 
         Assert.True(summary.Passed, summary.Format());
         Assert.Equal(7200, summary.Frames);
@@ -36,11 +36,13 @@ public class SoakRunTests
     [Fact]
     public void TheSameSeedPlaysTheSameRun()
     {
-        // Shots count firearm rounds; this seed's player holds a gun, and slows and freezes the world.
-        var first = SoakRunner.Run(new SoakOptions(Seed: 61, Minutes: 0.5) { MemorySamples = 2 });
-        var second = SoakRunner.Run(new SoakOptions(Seed: 61, Minutes: 0.5) { MemorySamples = 2 });
+        // Shots count firearm rounds; this seed's player holds a gun, picks up a gamepad, and slows and freezes the world.
+        var first = SoakRunner.Run(new SoakOptions(Seed: 6, Minutes: 0.5) { MemorySamples = 2 });
+        var second = SoakRunner.Run(new SoakOptions(Seed: 6, Minutes: 0.5) { MemorySamples = 2 });
 
         Assert.True(first.Actions > 10 && first.Shots > 0, first.Format());
+        // A gamepad move is in it: the pad replays as exactly as the mouse.
+        Assert.True(first.ActionCounts.GetValueOrDefault("gamepad") > 0, first.Format());
         Assert.Equal(first.Counts(), second.Counts());
     }
 
@@ -61,7 +63,7 @@ public class SoakRunTests
     [MemberData(nameof(Breakages))]
     public void ABrokenGameFailsTheRun(string breakage, string fault)
     {
-        var summary = SoakRunner.Run(new SoakOptions(Seed: 1, Minutes: 1)
+        var summary = SoakRunner.Run(new SoakOptions(Seed: 3, Minutes: 1)
         {
             MemorySamples = 4,
             WatchOtherThreads = breakage == "other thread",
