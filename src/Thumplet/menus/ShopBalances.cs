@@ -4,7 +4,7 @@ namespace Vorlane.Thumplet;
 
 /// <summary>
 /// A shop page with its own balances and add buttons: gold follows <c>gold_change</c> while the page is
-/// enabled, dollars are read when the page shows. The texts follow the room's counters (no padding
+/// enabled, and both are read again when the page shows or wakes. The texts follow the room's counters (no padding
 /// digit), so the same balance reads the same on both.
 /// </summary>
 public abstract class ShopBalances : MenuTab
@@ -16,7 +16,13 @@ public abstract class ShopBalances : MenuTab
 
     protected override void OnCreate() => _onGold = UpdateGold;
 
-    protected override void OnEnable() => EventDispatcher.AddListener(EventID.gold_change, _onGold!);
+    protected override void OnEnable()
+    {
+        EventDispatcher.AddListener(EventID.gold_change, _onGold!);
+        // The shut notepad sleeps with its page still chosen, so the balances may have moved meanwhile.
+        UpdateGold(0);
+        UpdateDollar(0);
+    }
 
     protected override void OnDisable() => EventDispatcher.RemoveListener(EventID.gold_change, _onGold!);
 

@@ -203,6 +203,28 @@ public sealed class ShopTests
         Assert.Contains(f.Network.Calls, c => c.What == "show" && c.Format == AdFormat.Rewarded);
     }
 
+    [Fact]
+    public void Gold_earned_while_the_notepad_is_shut_shows_on_the_page_it_opens_on_again()
+    {
+        using var f = new ShopFixture(gold: 80);
+        var row = f.WeaponRow("SW003");
+        var page = f.Menu.mnStuff!;
+        Assert.Equal(("80", "Need 220 more"), (page.txtGold!.Text, row.txtShort!.Text));
+
+        // Shut, the notepad's pages sleep; the room pays out meanwhile.
+        f.Menu.OnPull();
+        f.Host.RunSeconds(1f);
+        Assert.False(page.SceneObject.ActiveInHierarchy);
+        SaveLoadData.AddGold(5);
+        SaveLoadData.AddDollar(3);
+
+        // The pull-tab opens the notepad on the same page, which must not show the old balances.
+        f.Menu.OnPull();
+        f.Host.Step();
+        Assert.True(page.SceneObject.ActiveInHierarchy);
+        Assert.Equal(("85", "3", "Need 215 more"), (page.txtGold.Text, page.txtDollar!.Text, row.txtShort.Text));
+    }
+
     [Theory]
     [InlineData(0, 0, "0", "0")]
     [InlineData(7, 42, "7", "42")]
