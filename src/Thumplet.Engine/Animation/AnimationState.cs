@@ -31,6 +31,10 @@ public sealed class AnimationState
     readonly List<TrackEntry?> _tracks = new();
     readonly List<Notice> _notices = new();
     readonly List<SkeletalAnimation> _restore = new();
+    // Entries the state has let go of wait here for one update (a caller may still read the one it was
+    // given), then are handed out again: starting an animation costs no memory.
+    readonly List<TrackEntry> _retired = new();
+    readonly Stack<TrackEntry> _free = new();
     bool _draining;
     bool _updating;
 
@@ -82,9 +86,11 @@ public sealed class AnimationState
         {
             var fade = DefaultMix > 0f && current.LastTime >= 0 && current.Delay <= 0f;
             EndEntry(current, restoreSlots: !fade);
-            if (current.MixingFrom != null) { _restore.Add(current.MixingFrom.Animation); current.MixingFrom = null; }
+            if (current.MixingFrom != null) { _restore.Add(current.MixingFrom.Animation); Retire(current.MixingFrom); current.MixingFrom = null; }
+            RetireQueue(current.Next);
             current.Next = null;
             if (fade) entry.MixingFrom = current;
+            else Retire(current);
         }
         entry.MixDuration = entry.MixingFrom != null ? DefaultMix : 0f;
         _tracks[track] = entry;
@@ -129,9 +135,11 @@ public sealed class AnimationState
         var current = GetCurrent(track);
         if (current == null) return;
         EndEntry(current, restoreSlots: true);
-        if (current.MixingFrom != null) { _restore.Add(current.MixingFrom.Animation); current.MixingFrom = null; }
+        if (current.MixingFrom != null) { _restore.Add(current.MixingFrom.Animation); Retire(current.MixingFrom); current.MixingFrom = null; }
+        RetireQueue(current.Next);
         current.Next = null;
         _tracks[track] = null;
+        Retire(current);
         Drain();
     }
 
@@ -146,6 +154,11 @@ public sealed class AnimationState
     /// <summary>Advances every track by <paramref name="delta"/> seconds × <see cref="TimeScale"/> and fires what was crossed.</summary>
     public void Update(float delta)
     {
+        if (_retired.Count > 0 && _notices.Count == 0 && !_draining)
+        {
+            for (int i = 0; i < _retired.Count; i++) _free.Push(_retired[i]);
+            _retired.Clear();
+        }
         _updating = true;
         try
         {
@@ -184,6 +197,7 @@ public sealed class AnimationState
             {
                 entry.MixingFrom = null;
                 _restore.Add(from.Animation);
+                Retire(from);
             }
         }
 
@@ -203,8 +217,9 @@ public sealed class AnimationState
             entry.Next = null;
             var fade = DefaultMix > 0f;
             EndEntry(entry, restoreSlots: !fade);
-            if (entry.MixingFrom != null) { _restore.Add(entry.MixingFrom.Animation); entry.MixingFrom = null; }
+            if (entry.MixingFrom != null) { _restore.Add(entry.MixingFrom.Animation); Retire(entry.MixingFrom); entry.MixingFrom = null; }
             if (fade) { next.MixingFrom = entry; next.MixDuration = DefaultMix; }
+            else Retire(entry);
             next.Delay = 0f;
             next.CreatedFrame = -1;
             next.IsPlaying = true;
@@ -315,7 +330,30 @@ public sealed class AnimationState
     }
 
     TrackEntry NewEntry(int track, SkeletalAnimation animation, bool loop)
-        => new(track, animation, loop) { CreatedFrame = Clock?.FrameCount ?? -1 };
+    {
+        TrackEntry entry;
+        if (_free.Count > 0)
+        {
+            entry = _free.Pop();
+            entry.Reuse(track, animation, loop);
+        }
+        else entry = new TrackEntry(track, animation, loop);
+        entry.CreatedFrame = Clock?.FrameCount ?? -1;
+        return entry;
+    }
+
+    void Retire(TrackEntry entry)
+    {
+        if (entry.Retired) return;
+        entry.Retired = true;
+        _retired.Add(entry);
+    }
+
+    // Entries queued behind one that is replaced or cleared never start.
+    void RetireQueue(TrackEntry? queued)
+    {
+        for (var e = queued; e != null; e = e.Next) Retire(e);
+    }
 
     // The next completion of an entry, in its own track time.
     static float CompletionTime(TrackEntry entry)

@@ -19,8 +19,36 @@ public sealed class TrackEntry
         Loop = loop;
     }
 
-    public int TrackIndex { get; }
-    public SkeletalAnimation Animation { get; }
+    // Whether the state has let go of the entry and may hand it out again.
+    internal bool Retired;
+
+    // Makes a let-go entry new again for another animation.
+    internal void Reuse(int trackIndex, SkeletalAnimation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        Time = 0;
+        LastTime = -1;
+        CreatedFrame = -1;
+        Suppressed = false;
+        Retired = false;
+        TimeScale = 1f;
+        Alpha = 1f;
+        Delay = 0f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        MixingFrom = null;
+        Next = null;
+        IsPlaying = false;
+        Start = null;
+        End = null;
+        Complete = null;
+        Event = null;
+    }
+
+    public int TrackIndex { get; private set; }
+    public SkeletalAnimation Animation { get; private set; }
     public bool Loop { get; set; }
     /// <summary>Speed of this entry on top of the state's time scale.</summary>
     public float TimeScale { get; set; } = 1f;

@@ -207,4 +207,31 @@ public class SkeletonAnimatorTests
         Assert.True(events > 1000);
         Assert.Equal(0, allocated);
     }
+    // A gun plays "shoot" at every shot and the Bonko changes its idle animation all the time.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    public void StartingQueueingAndClearingAnimationsAllocatesNothingOnceWarm(float mix)
+    {
+        var host = new HeadlessHost();
+        var gun = MakeGun();
+        var state = gun.AnimationState!;
+        state.DefaultMix = mix;
+        var items = new List<SkeletonDrawItem>(8);
+        var starts = 0;
+        state.Start += _ => starts++;
+        void Frame(int i)
+        {
+            if (i % 3 == 0) gun.SetAnimation(0, i % 2 == 0 ? "Gun/Shoot" : "Gun/Reload", loop: false);
+            if (i % 7 == 0) state.AddAnimation(0, "Short", loop: true);
+            if (i % 11 == 0) state.ClearTrack(0);
+            gun.Advance(1f / 60f);
+            gun.CollectDrawItems(items);
+        }
+        for (int i = 0; i < 120; i++) Frame(i);
+        var allocated = SteadyAllocation.Measure(240, Frame);
+
+        Assert.True(starts > 100);
+        Assert.Equal(0, allocated);
+    }
 }
