@@ -220,6 +220,21 @@ internal sealed class Drawing : IDisposable
         var ey = (c.TopLeft - c.BottomLeft) / span.Y;
         var origin = c.BottomLeft - ex * uvMin.X - ey * uvMin.Y;
         var m = new Matrix3x2(ex.X, ex.Y, ey.X, ey.Y, origin.X, origin.Y);
+        if (image.BakeAtRestSize && sprite.Drawing != null)
+        {
+            var rest = Thumplet.Engine.UI.Image.RestFactor(image.Transform.LocalScale);
+            if (rest == 0f) return;
+            if (rest != 1f)
+            {
+                // Its own batch, looked up at the size it has at rest: the animated scale reuses one bake.
+                Append(_uiBatch, 1f);
+                _uiBatch.Clear();
+                sprite.AppendTo(_uiBatch, m, item.Color);
+                Append(_uiBatch, rest);
+                _uiBatch.Clear();
+                return;
+            }
+        }
         sprite.AppendTo(_uiBatch, m, item.Color);
     }
 

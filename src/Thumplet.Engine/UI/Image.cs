@@ -37,6 +37,20 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's proportions inside the rectangle (centred) instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// A picture sprite is rasterised for the size it has with this element's own scale left out, and
+    /// that one bake is scaled: for an image whose scale is animated, which would otherwise be baked
+    /// again at every size step it passes through.
+    /// </summary>
+    public bool BakeAtRestSize { get; set; }
+
+    /// <summary>How many times larger the image is at rest than shown: one over its own scale (zero when it is scaled to nothing).</summary>
+    public static float RestFactor(Vector3 localScale)
+    {
+        var k = MathF.Max(MathF.Abs(localScale.X), MathF.Abs(localScale.Y));
+        return k < 1e-3f ? 0f : 1f / k;
+    }
+
     /// <summary>Reference pixels per sprite unit, for <see cref="SetNativeSize"/>.</summary>
     public float PixelsPerUnit { get; set; } = DefaultPixelsPerUnit;
 

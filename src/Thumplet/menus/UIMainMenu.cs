@@ -389,12 +389,25 @@ public class UIMainMenu : Component
         if (rectIconWeapon == null || imgIconWeapon == null) return;
         var t = rectIconWeapon.Transform;
         Host.Tweens.KillAll(t);
-        Host.Tweens.Scale(t, 0f, 0.25f).SetRealTime().OnComplete(() =>
-        {
-            imgIconWeapon.Sprite = sprite;
-            Host.Tweens.Scale(t, 1f, 0.25f).SetRealTime().OnComplete(() =>
-                Host.Tweens.Scale(t, 1.1f, 1f).SetRealTime().SetLoops(-1, LoopMode.Yoyo));
-        });
+        _incomingIcon = sprite;
+        Host.Tweens.Scale(t, 0f, 0.25f).SetRealTime().OnComplete(_iconShrunk ??= IconShrunk);
+    }
+
+    // The swap's steps as kept delegates: a pick allocates no closures.
+    Sprite? _incomingIcon;
+    Action? _iconShrunk, _iconGrown;
+
+    void IconShrunk()
+    {
+        if (rectIconWeapon == null || imgIconWeapon == null) return;
+        imgIconWeapon.Sprite = _incomingIcon;
+        Host.Tweens.Scale(rectIconWeapon.Transform, 1f, 0.25f).SetRealTime().OnComplete(_iconGrown ??= IconGrown);
+    }
+
+    void IconGrown()
+    {
+        if (rectIconWeapon == null) return;
+        Host.Tweens.Scale(rectIconWeapon.Transform, 1.1f, 1f).SetRealTime().SetLoops(-1, LoopMode.Yoyo);
     }
 
     // ---- detonator switch ---------------------------------------------------------------

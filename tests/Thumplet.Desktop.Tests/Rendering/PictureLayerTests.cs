@@ -106,4 +106,28 @@ public class PictureLayerTests
             }
         Assert.Equal(w * h, area, w * h * 1e-4f);
     }
+
+    [Theory]
+    [InlineData(150f, 240f)]
+    [InlineData(225f, 240f)]
+    [InlineData(60f, 40f)]
+    public void AnImageBakedAtItsRestSizeKeepsOneStepThroughAScaleAnimation(float shownPixels, float side)
+    {
+        // A swap shrinks the icon to nothing, grows it back and pulses it to a tenth larger.
+        var bounds = new Bounds2D(Vector2.Zero, V(side, side * 2 / 3));
+        var rest = shownPixels / side;
+        var atRest = PictureCache.StepFor(rest, bounds);
+        var steps = new HashSet<int>();
+        var plain = new HashSet<int>();
+        for (float scale = 0f; scale <= 1.1f; scale += 0.01f)
+        {
+            var k = Thumplet.Engine.UI.Image.RestFactor(new Vector3(scale, scale, 1f));
+            if (k == 0f) continue;
+            steps.Add(PictureCache.StepFor(rest * scale * k, bounds));
+            plain.Add(PictureCache.StepFor(rest * scale, bounds));
+        }
+        Assert.Equal(new[] { atRest }, steps);
+        // Without it the same animation passes through many steps, each a bake.
+        Assert.True(plain.Count > 4, $"{plain.Count} steps");
+    }
 }

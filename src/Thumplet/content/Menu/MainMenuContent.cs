@@ -140,6 +140,8 @@ public static class MainMenuContent
         var icon = Element("Icon", button.SceneObject, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(150, 100));
         var img = Decor(icon, MenuButtonArt.Ring());
         img.PreserveAspect = true;
+        // Its scale is animated at every swap: one bake at full size, scaled.
+        img.BakeAtRestSize = true;
         menu.rectIconWeapon = icon;
         menu.imgIconWeapon = img;
         var nameRect = Element("Name", button.SceneObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(290, 56));
