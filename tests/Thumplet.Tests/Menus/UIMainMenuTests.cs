@@ -255,5 +255,33 @@ public class UIMainMenuTests
         return condition();
     }
 
+    // The gold counter's add button and the health bar's heart share the top left: at every window size
+    // and interface scale they keep apart, and the bar stays clear of the profile button on the right.
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(1280, 1024, 1.5f)]
+    public void TheGoldAddButtonKeepsClearOfTheHealthBarsHeart(int width, int height, float interfaceScale)
+    {
+        var f = new ManagerFixture();
+        f.Host.Engine.ScreenSize = new Vector2(width, height);
+        InterfaceEvents.Of(f.Host.Engine).InterfaceScale = interfaceScale;
+        SaveLoadData.Data.TotalGold = 42;
+        var menu = MainMenuContent.Build();
+        f.Host.Step();
+
+        var add = Bounds(menu.btnAddGold!.SceneObject.GetComponent<RectTransform>()!);
+        var bar = menu.imgValueHealthProcess!.Transform.Parent!;
+        while (bar.SceneObject.Name != "Health") bar = bar.Parent!;
+        var heart = Bounds(bar.Find("Heart")!.SceneObject.GetComponent<RectTransform>()!);
+        var health = Bounds(bar.SceneObject.GetComponent<RectTransform>()!);
+        var profile = Bounds(menu.Transform.Find("Profiles")!.SceneObject.GetComponent<RectTransform>()!);
+        Assert.True(add.Max.X < heart.Min.X, $"the add button ends at {add.Max.X}, the heart starts at {heart.Min.X}");
+        Assert.True(health.Max.X < profile.Min.X, $"the bar ends at {health.Max.X}, the profile button starts at {profile.Min.X}");
+        Assert.True(health.Max.X <= width, $"the bar ends at {health.Max.X}");
+    }
+
     static Rect Bounds(RectTransform rect) => rect.GetWorldCorners().Bounds;
 }

@@ -24,6 +24,7 @@ public static class MainMenuContent
     /// </summary>
     public static readonly Vector2 HudArea = new(1760f, 1044f);
     const float BarHeight = 56f;
+    const float HealthBarShift = 96f;
     const float RoundSize = 128f;
 
     /// <summary>Builds the menu under a new canvas object (in the current host's active scene) and returns it.</summary>
@@ -190,7 +191,9 @@ public static class MainMenuContent
     static void BuildHealthBar(SceneObject root, UIMainMenu menu)
     {
         var w = UIMainMenu.HealthBarWidth;
-        var bar = Element("Health", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(30, -46), new Vector2(w, BarHeight));
+        // Off centre to the right: on the narrowest interface (the kept area's width) the heart still
+        // clears the gold counter's add button.
+        var bar = Element("Health", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(HealthBarShift, -46), new Vector2(w, BarHeight));
         Decor(bar, MainMenuArt.BarTrack(w, BarHeight));
 
         // The fill is cut twice: by its fill amount and by a clip of the same width over it.
