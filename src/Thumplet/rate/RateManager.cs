@@ -75,7 +75,7 @@ public class RateManager : Dialog<RateManager>
         canvas = GetComponentInParent<Canvas>();
         if (canvas != null) canvas.Enabled = true;
 
-        if (container != null) container.AnchoredPosition = new Vector2(0, -panelHeight);
+        if (container != null) container.AnchoredPosition = new Vector2(0, HiddenY());
         sequence1.Kill();
         var seq = Host.Tweens.Sequence().SetRealTime();
         if (canvasGroup != null)
@@ -163,7 +163,7 @@ public class RateManager : Dialog<RateManager>
         _shown = false;
         sequence1.Kill();
         var seq = Host.Tweens.Sequence().SetRealTime();
-        if (container != null) seq.Join(SlideTo(-panelHeight));
+        if (container != null) seq.Join(SlideTo(HiddenY()));
         if (canvasGroup != null) seq.Join(Host.Tweens.Fade(canvasGroup, 0f, effectTime).SetEase(Ease.Linear));
         seq.OnComplete(() =>
         {
@@ -179,6 +179,14 @@ public class RateManager : Dialog<RateManager>
     {
         if (!_shown) return;
         HidePopup();
+    }
+
+    /// <summary>Where the centred panel rests out of sight: just below the screen's bottom edge.</summary>
+    float HiddenY()
+    {
+        var parent = container?.Parent;
+        if (container == null || parent == null) return -panelHeight;
+        return -(parent.Rect.Height + container.Size.Y) * 0.5f - 20f;
     }
 
     Tween SlideTo(float y)

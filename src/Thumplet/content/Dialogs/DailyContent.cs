@@ -18,6 +18,7 @@ public static class DailyContent
     /// <summary>Day slots built; the ladder has as many days (a test holds the two together).</summary>
     public const int Slots = 7;
     static readonly Vector2 SlotSize = new(176, 226);
+    internal const float AmountMinSize = 24f, AmountMaxSize = 30f;
 
     public static ObjectTemplate Template { get; } = new(TemplateName, root => Fill(root));
     public static ObjectTemplate RewardTemplate { get; } = new(RewardTemplateName, root => FillReward(root));
@@ -54,14 +55,18 @@ public static class DailyContent
             name.RectTransform.SizeDelta = new Vector2(-30, 40);
             name.RectTransform.AnchoredPosition = new Vector2(0, -18);
 
-            var icon = RectTransform.Create("Reward", slot.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 4), new Vector2(130, 96));
+            var icon = RectTransform.Create("Reward", slot.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 20), new Vector2(124, 88));
             task.imgReward = DialogPanel.Picture(icon, off);
             task.imgReward.PreserveAspect = true;
-            var amount = DialogPanel.Label(slot.SceneObject, "Amount", "", 22f, DialogArt.TextDark, 0f);
+            // Room for two lines above the tile's bottom frame: a long name wraps or shrinks, never spills.
+            var amount = DialogPanel.Label(slot.SceneObject, "Amount", "", AmountMaxSize, DialogArt.TextDark, 0f);
             amount.RectTransform!.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
             amount.RectTransform.Pivot = new Vector2(0.5f, 0f);
-            amount.RectTransform.SizeDelta = new Vector2(-20, 40);
-            amount.RectTransform.AnchoredPosition = new Vector2(0, 22);
+            amount.RectTransform.SizeDelta = new Vector2(-24, 64);
+            amount.RectTransform.AnchoredPosition = new Vector2(0, 24);
+            amount.AutoSize = true;
+            amount.MinFontSize = AmountMinSize;
+            amount.MaxFontSize = AmountMaxSize;
             task.txtReward = amount;
 
             var lockRect = RectTransform.Create("Lock", slot.SceneObject, new Vector2(1f, 1f), new Vector2(0.5f), new Vector2(-14, -14), new Vector2(50, 60));

@@ -20,7 +20,7 @@ public static class GiftPopupContent
 {
     public const int CanvasOrder = DialogContent.CanvasOrder;
     public const string TemplateName = "Dialogs/Popup_Gift";
-    /// <summary>A card's size on the board (the grid's squares are 333 × 368).</summary>
+    /// <summary>A card's size on the board (the grid's squares are 333 × 350).</summary>
     public static readonly Vector2 CardSize = new(290, 330);
 
     public static ObjectTemplate Template { get; } = new(TemplateName, root => Fill(root));
@@ -261,7 +261,8 @@ public static class GiftPopupContent
         var iconImage = DialogPanel.Picture(icon, golds[0]!);
         var value = Label(face.SceneObject, "Value", "", 46f, Color.White, 6f);
         value.RectTransform!.SetAnchors(new Vector2(0.5f));
-        value.RectTransform.SizeDelta = new Vector2(CardSize.X - 30, 64);
+        // Kept inside the face's name pill: a long weapon name shrinks, then takes two lines, inside the pill.
+        value.RectTransform.SizeDelta = new Vector2(CardSize.X * 0.8f - 20, 62);
         value.RectTransform.AnchoredPosition = new Vector2(0, -CardSize.Y * 0.5f + 58);
         value.AutoSize = true;
         value.MinFontSize = 22f;

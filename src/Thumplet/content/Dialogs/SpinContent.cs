@@ -39,8 +39,9 @@ public static class SpinContent
         popup.angles = StoppingAngles();
         frame.CloseButton?.SetUpEvent(popup.OnBackPressed);
 
-        var wheelAt = new Vector2(-250, -20);
-        var stand = RectTransform.Create("Stand", body, new Vector2(0.5f), new Vector2(0.5f, 1f), wheelAt + new Vector2(0, -WheelSize * 0.36f), new Vector2(360, 192));
+        // The stand is kept short enough to end above the panel's bottom frame.
+        var wheelAt = new Vector2(-250, 10);
+        var stand = RectTransform.Create("Stand", body, new Vector2(0.5f), new Vector2(0.5f, 1f), wheelAt + new Vector2(0, -WheelSize * 0.36f), new Vector2(300, 160));
         DialogPanel.Picture(stand, RewardArt.Stand());
 
         var wheel = RectTransform.Create("Wheel", body, new Vector2(0.5f), new Vector2(0.5f), wheelAt, new Vector2(WheelSize));

@@ -10,7 +10,7 @@ namespace Vorlane.Thumplet;
 
 /// <summary>
 /// The rating prompt: a dimmed backdrop (a press on it closes the prompt once shown), a cream panel that
-/// slides up from the bottom with a title, a close button, five star buttons and a feedback box with a grey or green
+/// slides up from below to the middle of the screen with a title, a close button, five star buttons and a feedback box with a grey or green
 /// send button.
 /// </summary>
 public static class RateContent
@@ -32,7 +32,8 @@ public static class RateContent
         var backdropButton = backdrop.AddComponent<Button>();
         backdropButton.TintByState = false;
 
-        var container = RectTransform.Create("Container", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(W, H));
+        // Centred on the screen once shown; the slide starts below the bottom edge.
+        var container = RectTransform.Create("Container", root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(W, H));
         DialogPanel.Picture(container, DialogArt.Panel(W, H), raycast: true);
 
         var title = DialogPanel.Label(container.SceneObject, "Title", "ENJOYING THUMPLET?", 76f, Color.FromHex("#FF8A5C"), 6f);

@@ -115,8 +115,9 @@ public class Popup_MnGift : Component
         goHint?.SetActive(_CountShow > 0 && !_closing);
     }
 
-    /// <summary>Where card number <paramref name="index"/> (from 0) lies: five columns 333 apart, rows 368 apart.</summary>
-    public static Vector2 CardPosition(int index) => new(index % 5 * 333f - 666f, 341f - index / 5 * 368f);
+    /// <summary>Where card number <paramref name="index"/> (from 0) lies: five columns 333 apart, rows 350 apart, the top row
+    /// low enough to leave a margin under the window's top edge.</summary>
+    public static Vector2 CardPosition(int index) => new(index % 5 * 333f - 666f, 300f - index / 5 * 350f);
 
     /// <summary>Draws the card a turn shows: a first death's fixed card where one is due, otherwise by weight.</summary>
     public GiftData? OpenCard(bool ShowAll) => OpenCard(ShowAll, Host.Random.Range(0f, 100f));
