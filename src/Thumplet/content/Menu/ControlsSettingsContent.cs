@@ -10,7 +10,10 @@ namespace Vorlane.Thumplet;
 // a reset button in the corner the "More" button uses, and a message line under the rows.
 public static partial class MenuNotepadContent
 {
-    const float KeyRowWidth = 440f, KeyRowHeight = 46f, KeyRowPitch = 50f, KeyPlateWidth = 150f, KeyPlateHeight = 42f;
+    // Rows a little tighter than the page's own, so the message line clears the notepad's bottom edge.
+    const float KeyRowWidth = 440f, KeyRowHeight = 44f, KeyRowPitch = 47f, KeyPlateWidth = 128f, KeyPlateHeight = 40f;
+    // One size for every action's name, small enough for the longest ("PREVIOUS WEAPON"), so the rows read alike.
+    const float KeyLabelSize = 26f;
     const float KeyRowsTop = 262f;
     const int KeyRowsPerColumn = 12;
 
@@ -48,7 +51,7 @@ public static partial class MenuNotepadContent
 
         var message = Text(group, "Message", ControlsSettings.Hint, 34f, Dark);
         message.RectTransform!.SetAnchors(new Vector2(0.5f));
-        message.RectTransform.AnchoredPosition = new Vector2(0, KeyRowsTop - KeyRowsPerColumn * KeyRowPitch - 32);
+        message.RectTransform.AnchoredPosition = new Vector2(0, KeyRowsTop - KeyRowsPerColumn * KeyRowPitch - 34);
         message.RectTransform.SizeDelta = new Vector2(KeyRowWidth * 2 + 16, 56);
         message.AutoSize = true;
         message.MinFontSize = 24f;
@@ -70,11 +73,8 @@ public static partial class MenuNotepadContent
         row.action = action;
         row.button = rect.SceneObject.AddComponent<UIButton>();
 
-        var label = Text(rect.SceneObject, "Label", KeyBindings.Label(action).ToUpperInvariant(), 30f, Dark);
+        var label = Text(rect.SceneObject, "Label", KeyBindings.Label(action).ToUpperInvariant(), KeyLabelSize, Dark);
         label.Alignment = BoxAlignment.Left;
-        label.AutoSize = true;
-        label.MinFontSize = 22f;
-        label.MaxFontSize = 30f;
         label.RectTransform!.Stretch(20, -3, KeyPlateWidth + 16, 3);
 
         var plate = Rect("Plate", rect.SceneObject, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-5, 1), new Vector2(KeyPlateWidth, KeyPlateHeight));

@@ -92,8 +92,12 @@ public static class MainMenuContent
         var pull = Element("Pull", root, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(18, -118), new Vector2(152, 176));
         Decor(pull, MenuButtonArt.PullTab(), raycast: true);
         menu.btnPull = pull.SceneObject.AddComponent<UIButton>();
-        var shop = Label(pull.SceneObject, "Label", "SHOP", 40f, Color.FromHex("#FFE27A"));
-        shop.RectTransform!.Stretch(0, 6, 24, 120);
+        // The tab's right part hangs off the screen: the label keeps to the part on it, inside the margin.
+        var shop = Label(pull.SceneObject, "Label", "SHOP", 38f, Color.FromHex("#FFE27A"));
+        shop.AutoSize = true;
+        shop.MinFontSize = 28f;
+        shop.MaxFontSize = 38f;
+        shop.RectTransform!.Stretch(8, 6, 18 + ScreenMargin / 2, 120);
         menu.goNotificationDaily = Badge(pull.SceneObject, new Vector2(0f, 1f), new Vector2(14, -14));
 
         var hand = Element("Hand", root, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(10, 10));
@@ -133,9 +137,13 @@ public static class MainMenuContent
         return b.SceneObject;
     }
 
+    /// <summary>How far labels keep from the screen's edges.</summary>
+    public const float ScreenMargin = 24f;
+    const float WeaponButtonX = 150f, WeaponNameWidth = 2f * (WeaponButtonX - ScreenMargin);
+
     static void BuildWeaponButton(SceneObject root, UIMainMenu menu)
     {
-        var button = Element("Weapon", root, new Vector2(0f, 0f), new Vector2(0.5f), new Vector2(150, 190), new Vector2(210, 210));
+        var button = Element("Weapon", root, new Vector2(0f, 0f), new Vector2(0.5f), new Vector2(WeaponButtonX, 190), new Vector2(210, 210));
         Decor(button, MenuButtonArt.WeaponDisc(), raycast: true);
         menu.btnWeapon = button.SceneObject.AddComponent<UIButton>();
         var icon = Element("Icon", button.SceneObject, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(150, 100));
@@ -145,7 +153,8 @@ public static class MainMenuContent
         img.BakeAtRestSize = true;
         menu.rectIconWeapon = icon;
         menu.imgIconWeapon = img;
-        var nameRect = Element("Name", button.SceneObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(290, 56));
+        // Centred under the button and no wider than the screen margin on the left allows; long names shrink.
+        var nameRect = Element("Name", button.SceneObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(WeaponNameWidth, 56));
         var name = TextStyle.Outlined(nameRect.SceneObject.AddComponent<TextLabel>(), "WEAPONS", 40f, Color.FromHex("#FFE27A"), 5f);
         name.AutoSize = true;
         name.MinFontSize = 24f;

@@ -49,13 +49,17 @@ public static partial class MenuNotepadContent
         var size = new Vector2(RowWidth, height);
         var row = Rect(name, parent, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, y), size);
         Picture(row, MenuNotepadArt.Row(size.X, size.Y), raycast);
-        var pic = Rect("Icon", row.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(76, 2), new Vector2(72, 72));
+        var pic = Rect("Icon", row.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(IconWellX(height), 2), new Vector2(72, 72));
         Picture(pic, icon);
         var label = Text(row.SceneObject, "Label", text, labelSize, Dark);
         label.Alignment = BoxAlignment.Left;
-        label.RectTransform!.Stretch(150, 6, labelRight, 6);
+        // A taller row has a wider icon well: the label starts past it.
+        label.RectTransform!.Stretch(MathF.Max(150f, height * 1.5f + 8f), 6, labelRight, 6);
         return row;
     }
+
+    // The row card's icon well is as wide as one and a half rows, less its margins; icons sit at its middle.
+    static float IconWellX(float rowHeight) => 8f + rowHeight * 0.75f;
 
     static SettingSlider SliderRow(SceneObject parent, string name, string text, Sprite icon, float y)
     {
@@ -87,16 +91,20 @@ public static partial class MenuNotepadContent
     // A stepper rather than a slider: the interface rescales under the pointer, which would drag a knob away from it.
     static void ScaleRow(SceneObject parent, MoreSettings more, float y)
     {
-        var row = MoreRow(parent, "Interface Scale", "INTERFACE SCALE", MoreSettingsArt.Scale(), y, MoreRowHeight, 40f, 355f, raycast: false);
-        more.btnScaleDown = StepButton(row.SceneObject, "Smaller", MoreSettingsArt.Minus(), -250);
+        var row = MoreRow(parent, "Interface Scale", "INTERFACE SCALE", MoreSettingsArt.Scale(), y, MoreRowHeight, 36f, 382f, raycast: false);
+        // The value gets a gap of its own between the buttons, wide enough for "150%" with room either side.
+        more.btnScaleDown = StepButton(row.SceneObject, "Smaller", MoreSettingsArt.Minus(), -272);
         more.btnScaleUp = StepButton(row.SceneObject, "Larger", MoreSettingsArt.Plus(), -30);
-        var value = Text(row.SceneObject, "Value", "100%", 44f, Dark);
+        var value = Text(row.SceneObject, "Value", "100%", 40f, Dark);
         value.Alignment = BoxAlignment.Center;
+        value.AutoSize = true;
+        value.MinFontSize = 28f;
+        value.MaxFontSize = 40f;
         var r = value.RectTransform!;
         r.SetAnchors(new Vector2(1f, 0.5f));
         r.Pivot = new Vector2(0.5f);
-        r.AnchoredPosition = new Vector2(-190, 2);
-        r.SizeDelta = new Vector2(120, 70);
+        r.AnchoredPosition = new Vector2(-201, 2);
+        r.SizeDelta = new Vector2(128, 70);
         more.txtScale = value;
     }
 
@@ -115,9 +123,12 @@ public static partial class MenuNotepadContent
         Picture(onPlate, DialogArt.GreenButton(190, 76));
         Outlined(onPlate.SceneObject, "Label", "ON", 44f, Color.White, 5f).RectTransform!.Stretch(0, 8, 0, 0);
         // The off mark: a slash over the icon and the grey OFF plate over the green one.
-        var off = Rect("Off", row.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(76, 2), new Vector2(88, 88));
+        // The slash's ring fills most of its square: sized to the icon well's height so it stays on the well.
+        var iconX = IconWellX(height);
+        var mark = (height - 36f) * 1.15f;
+        var off = Rect("Off", row.SceneObject, new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(iconX, 2), new Vector2(mark, mark));
         offMark = Picture(off, MenuNotepadArt.OffMark());
-        var offPlate = Rect("Plate", off.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(RowWidth - 30 - 95 - 76, 0), new Vector2(190, 76));
+        var offPlate = Rect("Plate", off.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(RowWidth - 30 - 95 - iconX, 0), new Vector2(190, 76));
         Picture(offPlate, DialogArt.GreyButton(190, 76));
         Outlined(offPlate.SceneObject, "Label", "OFF", 44f, Color.White, 5f).RectTransform!.Stretch(0, 8, 0, 0);
         off.SceneObject.SetActive(false);
