@@ -36,7 +36,9 @@ public class WeaponNameMarginTests
             f.Host.Step();
             var rect = label.RectTransform!;
             var box = rect.GetWorldCorners().Bounds;
-            Assert.True(box.Min.X >= MainMenuContent.ScreenMargin * scale - 0.5f, $"\"{name}\" starts {box.Min.X:0.#} px from the left edge");
+            var margin = MainMenuContent.ScreenMargin * scale - 0.5f;
+            Assert.True(box.Min.X >= margin, $"\"{name}\" starts {box.Min.X:0.#} px from the left edge");
+            Assert.True(box.Min.Y >= margin && box.Max.Y <= height - margin, $"\"{name}\" spans {box.Min.Y:0.#}..{box.Max.Y:0.#} px of {height}");
             Assert.Equal(button.Center.X, box.Center.X, 1);
             var lines = label.GetLines();
             Assert.Single(lines);

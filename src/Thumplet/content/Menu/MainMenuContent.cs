@@ -154,7 +154,8 @@ public static class MainMenuContent
         menu.rectIconWeapon = icon;
         menu.imgIconWeapon = img;
         // Centred under the button and no wider than the screen margin on the left allows; long names shrink.
-        var nameRect = Element("Name", button.SceneObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0, 14), new Vector2(WeaponNameWidth, 56));
+        // Low enough to pass under the help panel's bottom edge rather than through it.
+        var nameRect = Element("Name", button.SceneObject, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0, 2), new Vector2(WeaponNameWidth, 56));
         var name = TextStyle.Outlined(nameRect.SceneObject.AddComponent<TextLabel>(), "WEAPONS", 40f, Color.FromHex("#FFE27A"), 5f);
         name.AutoSize = true;
         name.MinFontSize = 24f;
