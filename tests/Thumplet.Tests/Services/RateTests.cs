@@ -40,6 +40,25 @@ public class RateTests
     }
 
     [Fact]
+    public void ThePanelComesToRestInTheMiddleOfTheScreen()
+    {
+        var s = new Setup();
+        try
+        {
+            var screen = s.Rate.container!.Parent!.Rect;
+            s.D.Run(0.5f);
+            var panel = s.Rate.container.Rect;
+            Assert.True(panel.Y >= screen.Y && panel.YMax <= screen.YMax, $"{panel} is not inside {screen}");
+            Assert.Equal(screen.Center.Y, panel.Center.Y, 1);
+            Assert.Equal(screen.Center.X, panel.Center.X, 1);
+        }
+        finally
+        {
+            s.Restore();
+        }
+    }
+
+    [Fact]
     public void FewerThanFiveStarsLightTheirStarsAndShowTheFeedbackOnce()
     {
         var s = new Setup();

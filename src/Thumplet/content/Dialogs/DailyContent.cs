@@ -55,7 +55,7 @@ public static class DailyContent
             name.RectTransform.SizeDelta = new Vector2(-30, 40);
             name.RectTransform.AnchoredPosition = new Vector2(0, -18);
 
-            var icon = RectTransform.Create("Reward", slot.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 20), new Vector2(124, 88));
+            var icon = RectTransform.Create("Reward", slot.SceneObject, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 16), new Vector2(120, 80));
             task.imgReward = DialogPanel.Picture(icon, off);
             task.imgReward.PreserveAspect = true;
             // Room for two lines above the tile's bottom frame: a long name wraps or shrinks, never spills.

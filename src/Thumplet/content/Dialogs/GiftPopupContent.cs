@@ -20,8 +20,9 @@ public static class GiftPopupContent
 {
     public const int CanvasOrder = DialogContent.CanvasOrder;
     public const string TemplateName = "Dialogs/Popup_Gift";
-    /// <summary>A card's size on the board (the grid's squares are 333 × 350).</summary>
-    public static readonly Vector2 CardSize = new(290, 330);
+    /// <summary>A card's size on the board (the grid's squares are 300 × 320), small enough for two rows between the
+    /// window's top margin and the buttons.</summary>
+    public static readonly Vector2 CardSize = new(262, 298);
 
     public static ObjectTemplate Template { get; } = new(TemplateName, root => Fill(root));
 

@@ -115,9 +115,9 @@ public class Popup_MnGift : Component
         goHint?.SetActive(_CountShow > 0 && !_closing);
     }
 
-    /// <summary>Where card number <paramref name="index"/> (from 0) lies: five columns 333 apart, rows 350 apart, the top row
+    /// <summary>Where card number <paramref name="index"/> (from 0) lies: five columns 300 apart, rows 320 apart, the top row
     /// low enough to leave a margin under the window's top edge.</summary>
-    public static Vector2 CardPosition(int index) => new(index % 5 * 333f - 666f, 300f - index / 5 * 350f);
+    public static Vector2 CardPosition(int index) => new(index % 5 * 300f - 600f, 280f - index / 5 * 320f);
 
     /// <summary>Draws the card a turn shows: a first death's fixed card where one is due, otherwise by weight.</summary>
     public GiftData? OpenCard(bool ShowAll) => OpenCard(ShowAll, Host.Random.Range(0f, 100f));
