@@ -110,12 +110,11 @@ public class EffectsContentTests
     [MemberData(nameof(AllWords))]
     public void EveryBadgeWordCanBeLettered(string word) => Assert.True(ComboLettering.CanWrite(word), word);
 
-    public static IEnumerable<object[]> AllWords()
-    {
-        foreach (var list in new[] { ComboContent.FirstNormals, ComboContent.Normals, ComboContent.FirstFireArms, ComboContent.FireArms,
-                     ComboContent.FirstColdWeapons, ComboContent.ColdWeapons, ComboContent.FirstExplosives, ComboContent.Explosives, ComboContent.Defaults })
-            foreach (var word in list) yield return new object[] { word };
-    }
+    // Several lists share words; each is checked once.
+    public static IEnumerable<object[]> AllWords() =>
+        new[] { ComboContent.FirstNormals, ComboContent.Normals, ComboContent.FirstFireArms, ComboContent.FireArms,
+                ComboContent.FirstColdWeapons, ComboContent.ColdWeapons, ComboContent.FirstExplosives, ComboContent.Explosives, ComboContent.Defaults }
+            .SelectMany(list => list).Distinct().Select(word => new object[] { word });
 
     [Fact]
     public void LetteringSkipsWhatItCannotWrite()
