@@ -65,25 +65,8 @@ public static class GameSettings
     /// <remarks>Read on every hit, so the stored value is kept beside the store it came from and the store is read again only when it changes.</remarks>
     public static bool GentleMode
     {
-        get
-        {
-            if (!EngineHost.HasCurrent) return false;
-            var storage = EngineHost.Current.Storage;
-            if (!ReferenceEquals(storage, _gentleStore))
-            {
-                _gentle = storage.GetInt(GentleKey, 0) != 0;
-                _gentleStore = storage;
-            }
-            return _gentle;
-        }
-        set
-        {
-            var storage = EngineHost.Current.Storage;
-            storage.SetInt(GentleKey, value ? 1 : 0);
-            storage.Save();
-            _gentle = value;
-            _gentleStore = storage;
-        }
+        get => ReadSwitch(GentleKey, ref _gentleStore, ref _gentle);
+        set => WriteSwitch(GentleKey, value, ref _gentleStore, ref _gentle);
     }
 
     /// <summary>
@@ -126,25 +109,31 @@ public static class GameSettings
     /// <remarks>Read by every flash each frame, so it is cached against its store as gentle mode is.</remarks>
     public static bool ReduceShake
     {
-        get
+        get => ReadSwitch(ReduceShakeKey, ref _shakeStore, ref _reduceShake);
+        set => WriteSwitch(ReduceShakeKey, value, ref _shakeStore, ref _reduceShake);
+    }
+
+    // An on/off setting read on hot paths: the value is kept beside the store it came from, and the store is
+    // read again only when the host's store changes.
+    static bool ReadSwitch(string key, ref KeyValueStore? cachedStore, ref bool cached)
+    {
+        if (!EngineHost.HasCurrent) return false;
+        var storage = EngineHost.Current.Storage;
+        if (!ReferenceEquals(storage, cachedStore))
         {
-            if (!EngineHost.HasCurrent) return false;
-            var storage = EngineHost.Current.Storage;
-            if (!ReferenceEquals(storage, _shakeStore))
-            {
-                _reduceShake = storage.GetInt(ReduceShakeKey, 0) != 0;
-                _shakeStore = storage;
-            }
-            return _reduceShake;
+            cached = storage.GetInt(key, 0) != 0;
+            cachedStore = storage;
         }
-        set
-        {
-            var storage = EngineHost.Current.Storage;
-            storage.SetInt(ReduceShakeKey, value ? 1 : 0);
-            storage.Save();
-            _reduceShake = value;
-            _shakeStore = storage;
-        }
+        return cached;
+    }
+
+    static void WriteSwitch(string key, bool on, ref KeyValueStore? cachedStore, ref bool cached)
+    {
+        var storage = EngineHost.Current.Storage;
+        storage.SetInt(key, on ? 1 : 0);
+        storage.Save();
+        cached = on;
+        cachedStore = storage;
     }
 
     [ThreadStatic] static KeyValueStore? _shakeStore;
